@@ -293,7 +293,7 @@ public static class GameServerApp
                 if (await store.FindSessionAccountAsync(value) is not { } s || s.expiresMs <= now) return (AuthOutcome.Expired, null, null);
                 return (AuthOutcome.Authorized, s.account, value);
             case ProtocolHeaders.BearerScheme when allowed.HasFlag(AuthKinds.Bearer):
-                return store.FindAccountByToken(value) is { } b ? (AuthOutcome.Authorized, b, null) : (AuthOutcome.Expired, null, null);
+                return await store.FindAccountByTokenAsync(value) is { } b ? (AuthOutcome.Authorized, b, null) : (AuthOutcome.Expired, null, null);
             case ProtocolHeaders.FacebookScheme when allowed.HasFlag(AuthKinds.Facebook):
                 // "token;user id": the token must be one the social network issued for that id (a known id alone
                 // used to be enough, so anyone who knew a player's social id could act as the player), and the id
@@ -301,8 +301,8 @@ public static class GameServerApp
                 var semi = value.LastIndexOf(';');
                 if (semi <= 0 || semi == value.Length - 1) return (AuthOutcome.Refused, null, null);
                 var socialId = value[(semi + 1)..];
-                if (!SocialNetwork.SocialNetworkService.Proves(store, value[..semi], socialId, now)) return (AuthOutcome.Expired, null, null);
-                return store.FindAccountByFacebook(socialId) is { } f ? (AuthOutcome.Authorized, f, null) : (AuthOutcome.Expired, null, null);
+                if (!await SocialNetwork.SocialNetworkService.ProvesAsync(store, value[..semi], socialId, now)) return (AuthOutcome.Expired, null, null);
+                return await store.FindAccountByFacebookAsync(socialId) is { } f ? (AuthOutcome.Authorized, f, null) : (AuthOutcome.Expired, null, null);
             default:
                 return (AuthOutcome.Refused, null, null);
         }

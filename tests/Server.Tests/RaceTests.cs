@@ -73,6 +73,31 @@ public class RaceTests
         Close(sessions);
     }
 
+    /// <summary>One player making a team from sixteen sessions at once on both servers: one team is made, every other
+    /// request is told the player has one, and no team without members is left in the lists.</summary>
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task OnePlayerMakingTeamsAtOnceOnBothServersMakesOneTeam(string kind)
+    {
+        using var two = new TwoServers(kind);
+        using var first = new SignedClient(two.For(0));
+        await first.Login();
+        var sessions = await Players(two, 16, first.Token);
+        var answers = await Task.WhenAll(sessions.Select((c, i) =>
+            c.Post(GameServerPaths.ClanCreate, new JsonObject { ["claninfo"] = new JsonObject { ["name"] = "Team " + i, ["status"] = 0 } })));
+        Assert.Equal(1, answers.Count(a => Status(a) == "ok"));
+        Assert.All(answers.Where(a => Status(a) != "ok"), a => Assert.True(a["gameErrorMessage"]?.ToString() == "clan.alreadyhasclan", a.ToJsonString()));
+        var made = answers.Single(a => Status(a) == "ok")["data"]!["clantag"]!.GetValue<string>();
+        foreach (var listType in new[] { 0, 13 })
+        {
+            var listed = (await first.Post(GameServerPaths.ClanRankList, new JsonObject { ["listType"] = listType }))["data"]!["arrclaninfo"]!.AsArray();
+            Assert.True(listed.Count == 1 && listed[0]!["clantag"]!.GetValue<string>() == made && listed[0]!["member"]!.GetValue<int>() == 1,
+                "list " + listType + ": " + listed.ToJsonString());
+        }
+        Assert.Equal(made, (await first.Post(GameServerPaths.RequestUserProfile, new JsonObject()))["data"]!["clantag"]!.GetValue<string>());
+        Close(sessions);
+    }
+
     [Theory]
     [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
     public async Task EightyPlayersJoiningATeamOfFiftySeatsMakeFiftyMembers(string kind)
@@ -133,6 +158,58 @@ public class RaceTests
         Assert.All(accepted, n => Assert.Equal(1, n));
         Close(friends);
         Close(mine);
+    }
+
+    /// <summary>Twelve members answering one member's request for five lives at once, on both servers: five lives
+    /// are given (the request's line counts them under its lock), five mails arrive, and the team's helps are five.</summary>
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task TwelveMembersAnsweringARequestForFiveLivesGiveFive(string kind)
+    {
+        using var two = new TwoServers(kind);
+        using var asker = new SignedClient(two.For(0));
+        await asker.Login();
+        var tag = (await asker.Post(GameServerPaths.ClanCreate, new JsonObject { ["claninfo"] = new JsonObject { ["name"] = "Givers", ["status"] = 0 } }))["data"]!["clantag"]!.GetValue<string>();
+        var givers = await Players(two, 12);
+        foreach (var g in givers) Assert.Equal("ok", Status(await g.Post(GameServerPaths.ClanJoinLeft, new JsonObject { ["clantag"] = tag, ["join"] = true })));
+        var asked = await asker.Post(GameServerPaths.ClanChatPost, new JsonObject
+        {
+            ["clantag"] = tag, ["msgtype"] = 1,
+            ["clanchatmsg"] = new JsonObject { ["msgcontent"] = "usertag@;" + asker.UserTag + "@@usernick@;x@@type@;1@@received@;0@@request@;5" },
+        });
+        var stamp = asked["data"]!["arrclanchatmsg"]!.AsArray()[^1]!["timestamp"]!.GetValue<string>();
+        var answers = await Task.WhenAll(givers.Select(g =>
+            g.Post(GameServerPaths.ClanSendLife, new JsonObject { ["clantag"] = tag, ["receivertag"] = asker.UserTag, ["timestamp"] = stamp })));
+        Assert.Equal(5, answers.Count(a => Status(a) == "ok"));
+        Assert.All(answers.Where(a => Status(a) != "ok"), a => Assert.True(a["gameErrorMessage"]?.ToString() == "no open lives request", a.ToJsonString()));
+        var line = (await asker.Post(GameServerPaths.ClanChatList, new JsonObject { ["clantag"] = tag }))["data"]!["arrclanchatmsg"]!.AsArray()
+            .Single(l => l!["timestamp"]!.GetValue<string>() == stamp)!;
+        Assert.Contains("@@received@;5@@", line["msgcontent"]!.GetValue<string>());
+        Assert.Equal(5, (await asker.Post(GameServerPaths.MailList, new JsonObject()))["data"]!.AsArray().Count);
+        Assert.Equal(5, (await asker.Post(GameServerPaths.ClanInfo, new JsonObject { ["clantorequesttag"] = tag }))["data"]!["totalhelps"]!.GetValue<int>());
+        var donated = await Task.WhenAll(givers.Select(g => g.Post(GameServerPaths.RequestUserProfile, new JsonObject())));
+        Assert.Equal(5, donated.Sum(p => p["data"]!["livesdonated"]!.GetValue<int>()));
+        Close(givers);
+    }
+
+    /// <summary>One chat-app sign-in code exchanged eight times at once, four on each server: one exchange gets
+    /// tokens (which then read the person), the others are told the code is not valid.</summary>
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task AChatAppCodeExchangedAtOnceOnBothServersGivesTokensOnce(string kind)
+    {
+        using var two = new TwoServers(kind);
+        using var http = new HttpClient();
+        using var authorize = new StringContent(new JsonObject { ["secret"] = "ann-chat-secret-0123456789", ["nickname"] = "Ann" }.ToJsonString(), System.Text.Encoding.UTF8, "application/json");
+        using var authorized = await http.PostAsync(two.For(0).BaseAddress + "chatapp/authorize", authorize);
+        var code = JsonNode.Parse(await authorized.Content.ReadAsStringAsync())!["code"]!.GetValue<string>();
+        var answers = await Task.WhenAll(Enumerable.Range(0, 8).Select(async i =>
+            JsonNode.Parse(await http.GetStringAsync(two.For(i).BaseAddress + "chatapp/sns/oauth2/access_token?code=" + Uri.EscapeDataString(code)))!.AsObject()));
+        var given = Assert.Single(answers, a => a.ContainsKey("access_token"));
+        Assert.All(answers.Where(a => a != given), a => Assert.True(a["errcode"]?.GetValue<int>() == SocialNetwork.ChatAppService.InvalidCode, a.ToJsonString()));
+        var info = JsonNode.Parse(await http.GetStringAsync(two.For(1).BaseAddress + "chatapp/sns/userinfo?access_token=" + Uri.EscapeDataString(given["access_token"]!.GetValue<string>()) +
+                                                            "&openid=" + Uri.EscapeDataString(given["openid"]!.GetValue<string>())))!;
+        Assert.Equal("Ann", info["nickname"]!.GetValue<string>());
     }
 
     [Theory]

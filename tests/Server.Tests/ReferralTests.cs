@@ -5,7 +5,8 @@ using Frelvania.Server.Endpoints;
 namespace Frelvania.Server.Tests;
 
 /// <summary>The referral lists: a master sees the own apprentices and theirs, never a stranger's, and the cash-out
-/// history lists every paid cash-out of the own apprentices in fen, oldest first.</summary>
+/// history lists every paid cash-out of the own apprentices in fen, oldest first. On SQLite and, when a PostgreSQL
+/// server is given, on PostgreSQL.</summary>
 public class ReferralTests
 {
     private static string Status(JsonObject a) => a["status"]!.GetValue<string>();
@@ -21,10 +22,12 @@ public class ReferralTests
 
     private static JsonObject List(int kind, string tag) => new() { ["reqint"] = kind, ["reqstring"] = tag };
 
-    [Fact]
-    public async Task A_master_lists_the_own_apprentices_and_theirs_but_no_one_elses()
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task A_master_lists_the_own_apprentices_and_theirs_but_no_one_elses(string kind)
     {
-        using var server = new LoopbackServer();
+        using var temp = StoreTests.Open(kind);
+        using var server = new LoopbackServer(store: temp.Store);
         using var ann = await Player(server, "Ann");
         using var bob = await Player(server, "Bob", ann.UserTag);
         using var cat = await Player(server, "Cat", bob.UserTag);
@@ -39,15 +42,17 @@ public class ReferralTests
         Assert.Equal(cat.UserTag, Assert.Single(theirs["data"]!.AsArray())!["usertag"]!.GetValue<string>());
 
         // Another player's lists are refused, whatever the kind says.
-        foreach (var (who, kind, tag) in new[] { (dan, 2, ann.UserTag!), (dan, 3, bob.UserTag!), (ann, 3, cat.UserTag!), (ann, 3, dan.UserTag!), (ann, 7, ann.UserTag!) })
-            Assert.Equal("error", Status(await who.Post(GameServerPaths.WeChatCashOutList, List(kind, tag))));
+        foreach (var (who, list, tag) in new[] { (dan, 2, ann.UserTag!), (dan, 3, bob.UserTag!), (ann, 3, cat.UserTag!), (ann, 3, dan.UserTag!), (ann, 7, ann.UserTag!) })
+            Assert.Equal("error", Status(await who.Post(GameServerPaths.WeChatCashOutList, List(list, tag))));
         Assert.Empty((await dan.Post(GameServerPaths.WeChatCashOutList, List(2, "")))["data"]!.AsArray());
     }
 
-    [Fact]
-    public async Task The_history_lists_the_apprentices_paid_cash_outs_oldest_first_and_skips_broken_rows()
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task The_history_lists_the_apprentices_paid_cash_outs_oldest_first_and_skips_broken_rows(string kind)
     {
-        using var server = new LoopbackServer();
+        using var temp = StoreTests.Open(kind);
+        using var server = new LoopbackServer(store: temp.Store);
         using var ann = await Player(server, "Ann");
         using var bob = await Player(server, "Bob", ann.UserTag);
         using var eve = await Player(server, "Eve", ann.UserTag);

@@ -10,8 +10,8 @@ public static partial class GameEndpoints
     {
         table.Add(GameServerPaths.Login, AuthKinds.None, LoginAsync);
         table.Add(GameServerPaths.LoginNew, AuthKinds.None, LoginAsync);
-        table.Add(GameServerPaths.LinkService, AuthKinds.Bearer | AuthKinds.Session, LinkService);
-        table.Add(GameServerPaths.DataRemove, AuthKinds.Session, DataRemove);
+        table.Add(GameServerPaths.LinkService, AuthKinds.Bearer | AuthKinds.Session, LinkServiceAsync);
+        table.Add(GameServerPaths.DataRemove, AuthKinds.Session, DataRemoveAsync);
     }
 
     /// <summary>
@@ -27,14 +27,14 @@ public static partial class GameEndpoints
         var token = ctx.Text("token");
         var reason = "token";
         var socialId = ctx.Text("socialid");
-        var social = ctx.Int("sociallogintype") == 3 && SocialNetwork.SocialNetworkService.Proves(store, ctx.Text("socialtoken"), socialId, ctx.NowMs);
+        var social = ctx.Int("sociallogintype") == 3 && await SocialNetwork.SocialNetworkService.ProvesAsync(store, ctx.Text("socialtoken"), socialId, ctx.NowMs);
         var expires = ctx.NowMs + (long)ctx.Options.SessionLifetime.TotalMilliseconds;
         Store.Account? account = null;
         string? session = null;
         // A login by token alone (most of them) finds the account and makes its session in one step.
         if (token.Length > 0 && !social && await store.SignInByTokenAsync(token, expires, ctx.NowMs) is { } signedIn) (account, session) = signedIn;
         else if (token.Length > 0 && social) account = await store.FindAccountByTokenAsync(token);
-        if (social && store.FindAccountByFacebook(socialId) is { } linked && linked.UserTag != account?.UserTag)
+        if (social && await store.FindAccountByFacebookAsync(socialId) is { } linked && linked.UserTag != account?.UserTag)
         {
             account = linked;
             reason = "facebook";
@@ -44,18 +44,18 @@ public static partial class GameEndpoints
             // Accounts cost nothing but a login, and each can give lives: an address makes only so many an hour,
             // counted in the database whichever instance the logins reach.
             var most = ctx.Options.NewAccountsPerAddress;
-            if (most > 0 && !store.TakeLimit("address:" + ctx.Address, "account", most, (long)ctx.Options.NewAccountSpan.TotalMilliseconds, ctx.NowMs))
+            if (most > 0 && !await store.TakeLimitAsync("address:" + ctx.Address, "account", most, (long)ctx.Options.NewAccountSpan.TotalMilliseconds, ctx.NowMs))
             {
                 ctx.Log.LogWarning("Login: refused a new account, {Address} made {Most} in the last {Span}", ctx.Address, most, ctx.Options.NewAccountSpan);
                 return Answers.GameError("too many new accounts from this address");
             }
-            account = store.CreateAccount(Limit(ctx.Text("deviceid"), 128));
+            account = await store.CreateAccountAsync(Limit(ctx.Text("deviceid"), 128));
             reason = "new";
         }
-        if (social && account.FacebookId is null && store.FindAccountByFacebook(socialId) is null) store.SetFacebookId(account.UserTag, socialId);
+        if (social && account.FacebookId is null && await store.FindAccountByFacebookAsync(socialId) is null) await store.SetFacebookIdAsync(account.UserTag, socialId);
         // The database keeps only the tokens' hashes: a device that reached the account by its social id, without
         // one of the account's tokens, is given a token of its own (the others' go on signing in).
-        var given = account.Token.Length > 0 ? account.Token : store.AddToken(account.UserTag, ctx.NowMs);
+        var given = account.Token.Length > 0 ? account.Token : await store.AddTokenAsync(account.UserTag, ctx.NowMs);
         session ??= await store.CreateSessionAsync(account.UserTag, expires, ctx.NowMs);
         return Answers.Ok(new JsonObject
         {
@@ -69,21 +69,21 @@ public static partial class GameEndpoints
 
     /// <summary>Links a social service to the account: "facebook" with the social network's access token, which names
     /// the social id (the client sends its access token; the id used to be taken from the body as given).</summary>
-    private static JsonObject LinkService(RequestContext ctx)
+    private static async ValueTask<JsonObject> LinkServiceAsync(RequestContext ctx)
     {
         var service = ctx.Text("service");
         var token = ctx.Text("token");
         if (service != "facebook" || token.Length is 0 or > 256) return Answers.GameError("only a facebook token can be linked");
-        if (SocialNetwork.SocialNetworkService.UserOfToken(ctx.Store, token, ctx.NowMs) is not { } socialId) return Answers.GameError("the social token is not valid");
-        ctx.Store.SetFacebookId(ctx.Me.UserTag, socialId);
+        if (await SocialNetwork.SocialNetworkService.UserOfTokenAsync(ctx.Store, token, ctx.NowMs) is not { } socialId) return Answers.GameError("the social token is not valid");
+        await ctx.Store.SetFacebookIdAsync(ctx.Me.UserTag, socialId);
         return Answers.Ok();
     }
 
     /// <summary>Removes the account with its save, sessions and everything kept for it; its game token no longer
     /// signs in (the next login makes a new account).</summary>
-    private static JsonObject DataRemove(RequestContext ctx)
+    private static async ValueTask<JsonObject> DataRemoveAsync(RequestContext ctx)
     {
-        ctx.Store.RemoveAccount(ctx.Me.UserTag);
+        await ctx.Store.RemoveAccountAsync(ctx.Me.UserTag);
         return Answers.Ok();
     }
 

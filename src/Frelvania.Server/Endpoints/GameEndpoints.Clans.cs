@@ -14,26 +14,32 @@ public static partial class GameEndpoints
 
     private static void RegisterClans(EndpointTable table)
     {
-        table.Add(GameServerPaths.ClanCreate, AuthKinds.Session, ClanCreate);
+        table.Add(GameServerPaths.ClanCreate, AuthKinds.Session, ClanCreateAsync);
         table.Add(GameServerPaths.ClanJoinLeft, AuthKinds.Session, ClanJoinLeftAsync);
-        table.Add(GameServerPaths.ClanMemberManage, AuthKinds.Session, ClanMemberManage);
-        table.AddReading(GameServerPaths.ClanRankList, AuthKinds.Session, ClanRankList);
-        table.AddReading(GameServerPaths.ClanInfo, AuthKinds.Session, ctx => Clan(ctx, ctx.Text("clantorequesttag")) is { } c ? Answers.Ok(c) : Answers.GameError("no such clan"));
-        table.AddReading(GameServerPaths.ClanMemberList, AuthKinds.Session, ClanMemberList);
+        table.Add(GameServerPaths.ClanMemberManage, AuthKinds.Session, ClanMemberManageAsync);
+        table.AddReading(GameServerPaths.ClanRankList, AuthKinds.Session, ClanRankListAsync);
+        table.AddReading(GameServerPaths.ClanInfo, AuthKinds.Session, async ctx => await ClanAsync(ctx, ctx.Text("clantorequesttag")) is { } c ? Answers.Ok(c) : Answers.GameError("no such clan"));
+        table.AddReading(GameServerPaths.ClanMemberList, AuthKinds.Session, ClanMemberListAsync);
         table.AddReading(GameServerPaths.ClanChatList, AuthKinds.Session, ctx => ChatAsync(ctx, ctx.Text("clantag")));
         table.Add(GameServerPaths.ClanChatPost, AuthKinds.Session, ClanChatPostAsync);
-        table.Add(GameServerPaths.ClanSendLife, AuthKinds.Session, ClanSendLife);
+        table.Add(GameServerPaths.ClanSendLife, AuthKinds.Session, ClanSendLifeAsync);
     }
 
-    private static JsonObject? Clan(RequestContext ctx, string tag) => tag.Length > 0 && ctx.Store.GetTeam(tag) is { } team ? ClanRecord(ctx, team) : null;
+    private static async ValueTask<JsonObject?> ClanAsync(RequestContext ctx, string tag) =>
+        tag.Length > 0 && await ctx.Store.TeamListingAsync(tag, HelpsWeek(ctx)) is { } team ? ClanRecord(team) : null;
 
-    /// <summary>The game's record of a clan, with its helps: the lives given to the members' chat requests, all of them
-    /// and those since this week's Monday (UTC).</summary>
-    private static JsonObject ClanRecord(RequestContext ctx, TeamRow t)
+    /// <summary>The start of this week (Monday 00:00 UTC): a clan's weekly helps are those since.</summary>
+    private static long HelpsWeek(RequestContext ctx)
     {
         var now = DateTimeOffset.FromUnixTimeMilliseconds(ctx.NowMs);
-        var monday = new DateTimeOffset(now.UtcDateTime.Date.AddDays(-(((int)now.DayOfWeek + 6) % 7)), TimeSpan.Zero).ToUnixTimeMilliseconds();
-        var (total, weekly) = ctx.Store.Helps(t.Tag, monday);
+        return new DateTimeOffset(now.UtcDateTime.Date.AddDays(-(((int)now.DayOfWeek + 6) % 7)), TimeSpan.Zero).ToUnixTimeMilliseconds();
+    }
+
+    /// <summary>The game's record of a clan, with its helps: the lives given to the members' chat requests, all of them
+    /// and those since this week's Monday (UTC), read with the clan (<see cref="HelpsWeek"/>).</summary>
+    private static JsonObject ClanRecord(TeamListing listing)
+    {
+        var (t, total, weekly) = (listing.Team, listing.Helps, listing.HelpsSince);
         return new JsonObject
         {
             ["clantag"] = t.Tag, ["foundertag"] = t.Founder, ["createddate"] = t.Created.ToString(CultureInfo.InvariantCulture), ["score"] = t.Score, ["level"] = t.Level,
@@ -44,7 +50,7 @@ public static partial class GameEndpoints
     }
 
     /// <summary>Makes a clan (no "clantag" in the record) or changes the founder's clan.</summary>
-    private static JsonObject ClanCreate(RequestContext ctx)
+    private static async ValueTask<JsonObject> ClanCreateAsync(RequestContext ctx)
     {
         if (ctx.Body["claninfo"] is not JsonObject info) return Answers.GameError("no clan record");
         var name = Social.TextOf(info, "name").Trim();
@@ -56,17 +62,14 @@ public static partial class GameEndpoints
             Math.Clamp(Social.IntOf(info, "requiredlevel"), 0, ctx.Options.Levels.HighestReached), Math.Clamp(Social.IntOf(info, "status"), 0, 3), location, 1, 0, 0, ClanMemberLimit, ctx.NowMs);
         if (tag.Length == 0)
         {
-            if (ctx.Store.TeamOf(me) is not null) return Answers.GameError("clan.alreadyhasclan");
+            if (await ctx.Store.TeamOfAsync(me) is not null) return Answers.GameError("clan.alreadyhasclan");
             tag = RandomNumberGenerator.GetString("ABCDEFGHJKLMNPQRSTUVWXYZ23456789", 8);
-            if (!ctx.Store.CreateTeam(team with { Tag = tag }, ctx.NowMs)) return Answers.GameError("clan.alreadyhasclan");
+            if (!await ctx.Store.CreateTeamAsync(team with { Tag = tag }, ctx.NowMs)) return Answers.GameError("clan.alreadyhasclan");
         }
-        else
-        {
-            if (ctx.Store.GetTeam(tag) is not { } existing) return Answers.GameError("no such clan");
-            if (existing.Founder != me) return Answers.GameError("only the founder changes the clan");
-            ctx.Store.UpdateTeam(team);
-        }
-        return Answers.Ok(Clan(ctx, tag));
+        // The founder is checked by the change itself; only a change refused reads why.
+        else if (!await ctx.Store.UpdateTeamAsync(team, me))
+            return await ctx.Store.GetTeamAsync(tag) is null ? Answers.GameError("no such clan") : Answers.GameError("only the founder changes the clan");
+        return Answers.Ok(await ClanAsync(ctx, tag));
     }
 
     private static async ValueTask<JsonObject> ClanJoinLeftAsync(RequestContext ctx)
@@ -97,44 +100,39 @@ public static partial class GameEndpoints
     }
 
     /// <summary>The founder removes a member ("join" false); adding members goes through joining.</summary>
-    private static JsonObject ClanMemberManage(RequestContext ctx)
+    private static async ValueTask<JsonObject> ClanMemberManageAsync(RequestContext ctx)
     {
         var tag = ctx.Text("clantag");
         var member = ctx.Text("usertag");
-        if (tag.Length == 0 || ctx.Store.GetTeam(tag) is not { } clan || clan.Founder != ctx.Me.UserTag) return Answers.GameError("only the founder manages members");
-        if (ctx.Bool("join") || member == ctx.Me.UserTag || !ctx.Store.LeaveTeam(tag, member)) return Answers.GameError("nothing to do");
+        if (tag.Length == 0 || await ctx.Store.GetTeamAsync(tag) is not { } clan || clan.Founder != ctx.Me.UserTag) return Answers.GameError("only the founder manages members");
+        if (ctx.Bool("join") || member == ctx.Me.UserTag || !await ctx.Store.LeaveTeamAsync(tag, member)) return Answers.GameError("nothing to do");
         return Answers.Ok();
     }
 
     /// <summary>Clans by list type: recommended (13, open and not full), search (14, by the start of "name"), the clan
     /// tournament (10, by the members' tournament scores), else by score, worldwide or of a country ("countrycode",
     /// 999 all).</summary>
-    private static JsonObject ClanRankList(RequestContext ctx)
+    /// <summary>Each list is one statement: the clans with their helps (and the tournament's scores).</summary>
+    private static async ValueTask<JsonObject> ClanRankListAsync(RequestContext ctx)
     {
         var listType = ctx.Int("listType");
         var country = ctx.Int("countrycode", 999);
+        var week = HelpsWeek(ctx);
         IEnumerable<JsonObject> clans = listType switch
         {
-            13 => ctx.Store.OpenTeams(100).Select(t => ClanRecord(ctx, t)),
-            14 => ctx.Store.SearchTeams(ctx.Text("name").Trim(), 100).Select(t => ClanRecord(ctx, t)),
-            10 => ClanTournament(ctx),
-            _ => ctx.Store.TopTeams(country == 999 ? null : country, 100).Select(t => ClanRecord(ctx, t)),
+            13 => (await ctx.Store.OpenTeamsAsync(100, week)).Select(ClanRecord),
+            14 => (await ctx.Store.SearchTeamsAsync(ctx.Text("name").Trim(), 100, week)).Select(ClanRecord),
+            10 => (await Tournaments.TeamsAsync(ctx, 100, week)).Select(s => ClanRecord(s.team).Also(x => x["clantourscore"] = s.score)),
+            _ => (await ctx.Store.TopTeamsAsync(country == 999 ? null : country, 100, week)).Select(ClanRecord),
         };
         return Answers.Ok(new JsonObject { ["arrclaninfo"] = new JsonArray(clans.Take(100).Select(c => (JsonNode)c).ToArray()) }).Also(a => a["listtype"] = listType);
     }
 
-    private static IEnumerable<JsonObject> ClanTournament(RequestContext ctx)
-    {
-        var scores = Tournaments.Teams(ctx, 100);
-        return scores.Select(s => (team: ctx.Store.GetTeam(s.team), s.score)).Where(s => s.team is not null)
-            .Select(s => ClanRecord(ctx, s.team!).Also(x => x["clantourscore"] = s.score));
-    }
-
-    private static JsonObject ClanMemberList(RequestContext ctx)
+    private static async ValueTask<JsonObject> ClanMemberListAsync(RequestContext ctx)
     {
         var tag = ctx.Text("clantorequesttag");
         var online = ctx.NowMs - 10 * 60 * 1000;
-        var members = ctx.Store.GetProfiles(ctx.Store.Members(tag))
+        var members = (await ctx.Store.MemberProfilesAsync(tag))
             .Select(p => (JsonNode)Social.Entry(p, p.LastSeen > online ? 1 : 0)).ToArray();
         return Answers.Ok(new JsonObject { ["arrfriendinfo"] = new JsonArray(members) }).Also(a => a["listtype"] = ctx.Int("listtype", 9));
     }
@@ -142,10 +140,6 @@ public static partial class GameEndpoints
     /// <summary>The team's newest 50 chat lines, for a member only; the list is read with the membership in one step.</summary>
     private static async ValueTask<JsonObject> ChatAsync(RequestContext ctx, string clan) =>
         clan.Length > 0 && await ctx.Store.MemberChatLinesAsync(clan, ctx.Me.UserTag, ChatLinesListed) is { } lines ? ChatAnswer(lines) : Answers.GameError("not a member");
-
-    /// <summary>As <see cref="ChatAsync"/>, on the thread (the answer of a line posted).</summary>
-    private static JsonObject Chat(RequestContext ctx, string clan) =>
-        clan.Length > 0 && ctx.Store.IsMember(clan, ctx.Me.UserTag) ? ChatAnswer(ctx.Store.ChatLines(clan, ChatLinesListed)) : Answers.GameError("not a member");
 
     private const int ChatLinesListed = 50;
 
@@ -204,23 +198,24 @@ public static partial class GameEndpoints
     /// and the request named by "timestamp" counts it in its "received" field, once per giver (the help's row decides).
     /// The time stamp must name a lives request of the receiver in this clan that has not received all it asked for:
     /// a send that names none, or a made-up one, gives no life (one used to send a mail every time).</summary>
-    private static JsonObject ClanSendLife(RequestContext ctx)
+    private static async ValueTask<JsonObject> ClanSendLifeAsync(RequestContext ctx)
     {
         var me = ctx.Me.UserTag;
         var clan = ctx.Text("clantag");
         var receiver = ctx.Text("receivertag");
-        if (clan.Length == 0 || receiver == me || !ctx.Store.IsMember(clan, me) || !ctx.Store.IsMember(clan, receiver)) return Answers.GameError("not a member");
+        if (clan.Length == 0 || receiver == me || !await ctx.Store.BothMembersAsync(clan, me, receiver)) return Answers.GameError("not a member");
         if (!long.TryParse(ctx.Text("timestamp"), NumberStyles.None, CultureInfo.InvariantCulture, out var at)) return Answers.GameError("no request named");
-        // The request's line stays locked to the end, so helps side by side count one after the other.
-        if (ctx.Store.LockChatLine(clan, at) is not { } line || line.UserTag != receiver || OpenLifeRequest(line.Content) is not { } counted)
+        // The request's line stays locked to the end, so helps side by side count one after the other; the receiver's
+        // profile is locked after it, in that order in every transaction.
+        if (await ctx.Store.LockChatLineAsync(clan, at) is not { } line || line.UserTag != receiver || OpenLifeRequest(line.Content) is not { } counted)
             return Answers.GameError("no open lives request");
-        ctx.Store.LockProfile(receiver);
-        if (ctx.Store.WaitingMails(receiver) >= Mails.MaxListed) return Answers.GameError("the receiver's mailbox is full");
-        if (!ctx.Store.AddHelp(clan, at.ToString(CultureInfo.InvariantCulture), me, ctx.NowMs)) return Answers.GameError("already helped");
-        ctx.Store.SetChatLine(clan, at, counted);
-        ctx.Store.AddLives(me, 1, 0, ctx.NowMs);
-        Mails.Send(ctx, receiver, Mails.ClanSendLife, "vaskclan", "life@;1");
-        return Chat(ctx, clan);
+        await ctx.Store.LockProfileAsync(receiver);
+        if (await ctx.Store.WaitingMailsAsync(receiver) >= Mails.MaxListed) return Answers.GameError("the receiver's mailbox is full");
+        if (!await ctx.Store.AddHelpAsync(clan, at.ToString(CultureInfo.InvariantCulture), me, ctx.NowMs)) return Answers.GameError("already helped");
+        await ctx.Store.SetChatLineAsync(clan, at, counted);
+        await ctx.Store.AddLivesAsync(me, 1, 0, ctx.NowMs);
+        await Mails.SendAsync(ctx, receiver, Mails.ClanSendLife, "vaskclan", "life@;1");
+        return await ChatAsync(ctx, clan);
     }
 
     /// <summary>The fields of a chat text ("key@;value" joined by "@@"); the first of a key counts.</summary>

@@ -12,7 +12,7 @@ public static partial class GameEndpoints
     private static void RegisterLevelScores(EndpointTable table)
     {
         table.Add(GameServerPaths.LevelStatUpload, AuthKinds.Session, LevelStatUploadAsync);
-        table.AddReading(GameServerPaths.LevelAllStars, AuthKinds.Session, LevelAllStars);
+        table.AddReading(GameServerPaths.LevelAllStars, AuthKinds.Session, LevelAllStarsAsync);
         table.AddReading(GameServerPaths.LevelStatDownload, AuthKinds.Session, LevelStatDownloadAsync);
     }
 
@@ -41,11 +41,11 @@ public static partial class GameEndpoints
     }
 
     /// <summary>The player's best stars per level between "from" and "to".</summary>
-    private static JsonObject LevelAllStars(RequestContext ctx)
+    private static async ValueTask<JsonObject> LevelAllStarsAsync(RequestContext ctx)
     {
         var from = ctx.Int("from");
         var to = ctx.Int("to");
-        var items = ctx.Store.LevelResults(ctx.Me.UserTag, from, to).Select(r => (JsonNode)new JsonObject { ["level"] = r.Level, ["stars"] = r.Stars }).ToArray();
+        var items = (await ctx.Store.LevelResultsAsync(ctx.Me.UserTag, from, to)).Select(r => (JsonNode)new JsonObject { ["level"] = r.Level, ["stars"] = r.Stars }).ToArray();
         return Answers.Ok(new JsonObject { ["from"] = from, ["to"] = to, ["listLevelStarItem"] = new JsonArray(items) });
     }
 

@@ -11,7 +11,7 @@ public static partial class GameEndpoints
 {
     private static void RegisterLevels(EndpointTable table)
     {
-        table.Add(GameServerPaths.LevelABTest, AuthKinds.Session, LevelABTest);
+        table.Add(GameServerPaths.LevelABTest, AuthKinds.Session, LevelABTestAsync);
     }
 
     /// <summary>The most level files a variant answers.</summary>
@@ -27,20 +27,20 @@ public static partial class GameEndpoints
     /// <summary>The player's group for the block that starts at "level": the rule posted for that block with the
     /// variant given to the player (in "message"), and the group's level files; without a rule an Ok answer with no
     /// rule and variant 0.</summary>
-    private static JsonObject LevelABTest(RequestContext ctx)
+    private static async ValueTask<JsonObject> LevelABTestAsync(RequestContext ctx)
     {
         var level = ctx.Int("level");
         if (level <= 0) return Answers.GameError("no level");
         // What was asked is kept for the designers, up to a day's uploads a player (the answer comes all the same).
-        if (ctx.Store.TakeLimit(ctx.Me.UserTag, "upload:" + GameServerPaths.LevelABTest, ctx.Options.UploadsPerDay, 86_400_000, ctx.NowMs))
-            ctx.Store.AddRow("abtest.asked", ctx.Me.UserTag, new JsonObject { ["level"] = level, ["levelver"] = Limit(ctx.Text("levelver"), 4096), ["prevariant"] = Limit(ctx.Text("prevariant"), 64) }.ToJsonString(), ctx.NowMs);
+        if (await ctx.Store.TakeLimitAsync(ctx.Me.UserTag, "upload:" + GameServerPaths.LevelABTest, ctx.Options.UploadsPerDay, 86_400_000, ctx.NowMs))
+            await ctx.Store.AddRowAsync("abtest.asked", ctx.Me.UserTag, new JsonObject { ["level"] = level, ["levelver"] = Limit(ctx.Text("levelver"), 4096), ["prevariant"] = Limit(ctx.Text("prevariant"), 64) }.ToJsonString(), ctx.NowMs);
         var key = level.ToString(CultureInfo.InvariantCulture);
-        if (ctx.Store.GetAbTestRule(level) is not { } rule) return Answers.Ok(new JsonObject { ["xmldatalist"] = new JsonArray() }, "0");
+        if (await ctx.Store.GetAbTestRuleAsync(level) is not { } rule) return Answers.Ok(new JsonObject { ["xmldatalist"] = new JsonArray() }, "0");
         // The first variant given stays the player's, also when two requests for it run side by side.
-        var variant = ctx.Store.AbTestVariant(ctx.Me.UserTag, key, (Random.Shared.Next(Math.Max(1, rule.Variants)) + 1).ToString(CultureInfo.InvariantCulture), ctx.NowMs);
+        var variant = await ctx.Store.AbTestVariantAsync(ctx.Me.UserTag, key, (Random.Shared.Next(Math.Max(1, rule.Variants)) + 1).ToString(CultureInfo.InvariantCulture), ctx.NowMs);
         // A file is checked again before it goes out: one stored before files were checked, or changed in the
         // database, is left out rather than written over a player's packaged level.
-        var files = ctx.Store.AbTestFiles(key, variant, MaxLevelFiles)
+        var files = (await ctx.Store.AbTestFilesAsync(key, variant, MaxLevelFiles))
             .Where(f =>
             {
                 if (LevelFile.Problem(f.xml) is not { } problem) return true;

@@ -10,7 +10,7 @@ public static partial class GameEndpoints
     {
         table.Add(GameServerPaths.MailList, AuthKinds.Session, MailListAsync);
         table.Add(GameServerPaths.MailAccept, AuthKinds.Session, MailAcceptAsync);
-        table.AddReading(GameServerPaths.LifeSentToday, AuthKinds.Session, LifeSentToday);
+        table.AddReading(GameServerPaths.LifeSentToday, AuthKinds.Session, LifeSentTodayAsync);
         table.Add(GameServerPaths.SendOrRequestLife, AuthKinds.Session, SendOrRequestLifeAsync);
     }
 
@@ -42,15 +42,15 @@ public static partial class GameEndpoints
 
     private static string Today(long nowMs) => DateTimeOffset.FromUnixTimeMilliseconds(nowMs).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
 
-    private static JsonObject LifeSentToday(RequestContext ctx)
+    private static async ValueTask<JsonObject> LifeSentTodayAsync(RequestContext ctx)
     {
-        var sent = ctx.Store.LivesGiven(ctx.Me.UserTag, Today(ctx.NowMs))
+        var sent = (await ctx.Store.LivesGivenAsync(ctx.Me.UserTag, Today(ctx.NowMs)))
             .Select(g => (JsonNode)new JsonObject { ["to"] = g.to, ["unixtime"] = DateTimeOffset.FromUnixTimeMilliseconds(g.at).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) }).ToArray();
         return Answers.Ok(new JsonArray(sent));
     }
 
     /// <summary>Sends a life (type 1) or asks for one (type 0) of the players listed, each of whom must be a friend
-    /// (<see cref="Social.Friends"/>): once a day from a player to each friend, for sending and for asking alike (the
+    /// (<see cref="Social.FriendsAsync"/>): once a day from a player to each friend, for sending and for asking alike (the
     /// day's row of giver and receiver decides, so a request sent again, to any instance, delivers nothing more). A
     /// receiver whose mailbox holds <see cref="Mails.MaxListed"/> waiting mails gets no more until some are taken.</summary>
     private static async ValueTask<JsonObject> SendOrRequestLifeAsync(RequestContext ctx)

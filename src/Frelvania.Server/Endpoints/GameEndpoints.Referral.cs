@@ -21,17 +21,18 @@ public static partial class GameEndpoints
 
     private static void RegisterReferral(EndpointTable table)
     {
-        table.Add(GameServerPaths.WeChatCashOutList, AuthKinds.Session, CashOutList);
-        table.Add(GameServerPaths.WeChatCashOutHistory, AuthKinds.Session, CashOutHistory);
+        table.AddReading(GameServerPaths.WeChatCashOutList, AuthKinds.Session, CashOutListAsync);
+        table.AddReading(GameServerPaths.WeChatCashOutHistory, AuthKinds.Session, CashOutHistoryAsync);
     }
 
-    private static List<string> ApprenticesOf(RequestContext ctx, string tag) =>
-        ctx.Store.ListRows("apprentice", tag, 500).Select(r => r.Value).Distinct(StringComparer.Ordinal).ToList();
+    private static async ValueTask<List<string>> ApprenticesOfAsync(RequestContext ctx, string tag) =>
+        (await ctx.Store.ListRowsAsync("apprentice", tag, 500)).Select(r => r.Value).Distinct(StringComparer.Ordinal).ToList();
 
     /// <summary>Kind 2: the player's own apprentices; kind 3: those of one of the player's apprentices (anyone else's
     /// list is refused). Each row: nickname, tag, picture, the fen paid out to that player and that player's own
-    /// apprentices' count.</summary>
-    private static JsonObject CashOutList(RequestContext ctx)
+    /// apprentices' count. The apprentices' profiles, cash-outs and counts are a statement each for every 200
+    /// apprentices (three statements an apprentice before).</summary>
+    private static async ValueTask<JsonObject> CashOutListAsync(RequestContext ctx)
     {
         var kind = ctx.Int("reqint", OwnApprenticesKind);
         var tag = ctx.Text("reqstring");
@@ -42,30 +43,36 @@ public static partial class GameEndpoints
                 return Answers.GameError("only the own apprentices are listed");
             case OwnApprenticesKind:
                 break;
-            case ApprenticesOfApprenticeKind when !ApprenticesOf(ctx, ctx.Me.UserTag).Contains(tag, StringComparer.Ordinal):
+            case ApprenticesOfApprenticeKind when !(await ApprenticesOfAsync(ctx, ctx.Me.UserTag)).Contains(tag, StringComparer.Ordinal):
                 return Answers.GameError("not one of your apprentices");
             case ApprenticesOfApprenticeKind:
                 break;
             default:
                 return Answers.GameError("unknown list kind");
         }
-        return Answers.Ok(new JsonArray(ApprenticesOf(ctx, tag).Select(apprentice =>
+        var apprentices = await ApprenticesOfAsync(ctx, tag);
+        var profiles = (await ctx.Store.GetProfilesAsync(apprentices)).ToDictionary(p => p.UserTag, StringComparer.Ordinal);
+        var cashOuts = await ctx.Store.ListRowsOfAsync(CashOutRows, apprentices, 500);
+        var counts = await ctx.Store.CountRowsOfAsync("apprentice", apprentices);
+        return Answers.Ok(new JsonArray(apprentices.Select(apprentice =>
         {
-            var profile = Profiles.Get(ctx.Store, apprentice);
+            var profile = profiles.GetValueOrDefault(apprentice);
             return (JsonNode)new JsonObject
             {
-                ["reuser"] = Social.TextOf(profile, "nick"), ["usertag"] = apprentice, ["avatarurl"] = Social.TextOf(profile, "fbavatarurl"),
-                ["amount"] = CashOuts(ctx, apprentice).Sum(c => c.fen), ["pplcount"] = ctx.Store.CountRows("apprentice", apprentice),
+                ["reuser"] = profile?.Nick ?? "", ["usertag"] = apprentice, ["avatarurl"] = profile?.Picture ?? "",
+                ["amount"] = CashOuts(cashOuts.GetValueOrDefault(apprentice) ?? []).Sum(c => c.fen), ["pplcount"] = counts[apprentice],
             };
         }).ToArray()));
     }
 
     /// <summary>Kind 15: every cash-out of the player's apprentices, oldest first: {"paymenttime": "yyyy-MM-dd
     /// HH:mm:ss" (UTC), "amount": fen}.</summary>
-    private static JsonObject CashOutHistory(RequestContext ctx)
+    private static async ValueTask<JsonObject> CashOutHistoryAsync(RequestContext ctx)
     {
         if (ctx.Int("reqint") != CashOutHistoryKind) return Answers.GameError("unknown history kind");
-        var entries = ApprenticesOf(ctx, ctx.Me.UserTag).SelectMany(a => CashOuts(ctx, a)).OrderBy(c => c.at).ThenBy(c => c.id);
+        var apprentices = await ApprenticesOfAsync(ctx, ctx.Me.UserTag);
+        var cashOuts = await ctx.Store.ListRowsOfAsync(CashOutRows, apprentices, 500);
+        var entries = apprentices.SelectMany(a => CashOuts(cashOuts.GetValueOrDefault(a) ?? [])).OrderBy(c => c.at).ThenBy(c => c.id);
         return Answers.Ok(new JsonArray(entries.Select(c => (JsonNode)new JsonObject
         {
             ["paymenttime"] = DateTimeOffset.FromUnixTimeMilliseconds(c.at).UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
@@ -73,10 +80,10 @@ public static partial class GameEndpoints
         }).ToArray()));
     }
 
-    /// <summary>The paid cash-outs of one player; a row whose value is not a positive whole amount is skipped.</summary>
-    private static IEnumerable<(long id, long at, int fen)> CashOuts(RequestContext ctx, string tag)
+    /// <summary>The paid cash-outs of one player's rows; a row whose value is not a positive whole amount is skipped.</summary>
+    private static IEnumerable<(long id, long at, int fen)> CashOuts(IReadOnlyList<Store.StoredRow> rows)
     {
-        foreach (var row in ctx.Store.ListRows(CashOutRows, tag, 500))
+        foreach (var row in rows)
         {
             int fen;
             try

@@ -13,15 +13,16 @@ public static partial class GameEndpoints
     private static void RegisterSocial(EndpointTable table)
     {
         table.AddReading(GameServerPaths.RequestUserProfile, AuthKinds.Session, RequestUserProfileAsync);
-        table.Add(GameServerPaths.SaveUserNick, AuthKinds.Session, SaveUserNick);
+        // A nickname's one write needs no transaction around it; the answer's profile is read after it.
+        table.AddOneStatement(GameServerPaths.SaveUserNick, AuthKinds.Session, SaveUserNickAsync);
         table.Add(GameServerPaths.FollowSomeone, AuthKinds.Session, FollowSomeoneAsync);
         table.AddReading(GameServerPaths.RequestFriendList, AuthKinds.Session, ctx => FriendListAsync(ctx, 4));
         // The rankings (the world's and the player's country's) read the session with the players around its player,
         // in one statement.
         table.AddReading(GameServerPaths.PersonalRank, AuthKinds.Session, ctx => FriendListAsync(ctx, ctx.Int("listtype")), body => IsRanking(RequestContext.IntOf(body, "listtype")));
-        table.Add(GameServerPaths.RemoteTrigger, AuthKinds.Session, RemoteTrigger);
-        table.Add(GameServerPaths.ApprenticeJoin, AuthKinds.Session, RemoteTrigger);
-        table.Add(GameServerPaths.FacebookFriendJoin, AuthKinds.Session, RemoteTrigger);
+        table.Add(GameServerPaths.RemoteTrigger, AuthKinds.Session, RemoteTriggerAsync);
+        table.Add(GameServerPaths.ApprenticeJoin, AuthKinds.Session, RemoteTriggerAsync);
+        table.Add(GameServerPaths.FacebookFriendJoin, AuthKinds.Session, RemoteTriggerAsync);
     }
 
     private static async ValueTask<JsonObject> RequestUserProfileAsync(RequestContext ctx)
@@ -38,13 +39,13 @@ public static partial class GameEndpoints
 
     /// <summary>Stores the nickname (trimmed, at most 24 characters, control characters and "@" removed: "@" is the
     /// clan chat's field mark, and a nickname carrying it could add fields to the chat's messages) and the country.</summary>
-    private static JsonObject SaveUserNick(RequestContext ctx)
+    private static async ValueTask<JsonObject> SaveUserNickAsync(RequestContext ctx)
     {
         var nick = new string(ctx.Text("nick").Where(c => !char.IsControl(c) && c != '@').ToArray()).Trim();
         if (nick.Length > MaxNick) nick = nick[..MaxNick].TrimEnd();
         var country = ctx.Int("country", 240);
-        ctx.Store.SetNickAndCountry(ctx.Me.UserTag, nick, country is >= 0 and <= 240 ? country : 240, ctx.NowMs);
-        return Answers.Ok(Profiles.Get(ctx.Store, ctx.Me.UserTag));
+        await ctx.Store.SetNickAndCountryAsync(ctx.Me.UserTag, nick, country is >= 0 and <= 240 ? country : 240, ctx.NowMs);
+        return Answers.Ok(await Profiles.GetAsync(ctx.Store, ctx.Me.UserTag));
     }
 
     /// <summary>Follows or unfollows the players listed. A player follows at most <see cref="Social.MaxListed"/>, as
@@ -107,10 +108,10 @@ public static partial class GameEndpoints
                 entries = (await ctx.Store.GetProfilesAsync(await ctx.Store.FansAsync(me, Social.MaxListed))).Select(p => Social.Entry(p));
                 break;
             case 12:
-                entries = Tournaments.Players(ctx, "star", RankedRows).Select(p => Social.Entry(p));
+                entries = (await Tournaments.PlayersAsync(ctx, "star", RankedRows)).Select(p => Social.Entry(p));
                 break;
             case 15:
-                entries = ctx.Store.SearchPlayers(ctx.Text("nick").Trim(), RankedRows).Select(p => Social.Entry(p));
+                entries = (await ctx.Store.SearchPlayersAsync(ctx.Text("nick").Trim(), RankedRows)).Select(p => Social.Entry(p));
                 break;
             default:
                 int? country = listType == CountryRanking ? (await ctx.Store.GetProfileAsync(me))?.Country ?? UnknownCountry : null;
@@ -151,30 +152,30 @@ public static partial class GameEndpoints
     /// <summary>How many players ahead of and behind the player a ranking shows besides the best.</summary>
     private const int Nearby = 5;
 
-    private static JsonObject RemoteTrigger(RequestContext ctx)
+    private static async ValueTask<JsonObject> RemoteTriggerAsync(RequestContext ctx)
     {
         var type = ctx.Int("triggertype");
         var data = new JsonObject
         {
             ["triggertype"] = type, ["myusertag"] = ctx.Me.UserTag, ["someoneusertag"] = ctx.Body["someoneusertag"]?.DeepClone() ?? "",
-            ["myclantag"] = Social.TextOf(Profiles.Get(ctx.Store, ctx.Me.UserTag), "clantag"),
+            ["myclantag"] = (await ctx.Store.TeamOfAsync(ctx.Me.UserTag)) ?? "",
             ["tagbool"] = false, ["tagint"] = 0, ["taglong"] = 0, ["tagstring"] = "",
         };
         switch (type)
         {
             case 1 or 3 or 5:
-                Tournaments.Trigger(ctx, "star", type, data);
+                await Tournaments.TriggerAsync(ctx, "star", type, data);
                 break;
             case 2 or 4 or 6:
-                Tournaments.Trigger(ctx, "clan", type, data);
+                await Tournaments.TriggerAsync(ctx, "clan", type, data);
                 break;
             case 11:
                 // An apprentice joins the master named by "someoneusertag" (once).
                 var master = ctx.Text("someoneusertag");
-                if (master.Length == 0 || master == ctx.Me.UserTag || ctx.Store.FindAccountByTag(master) is null) return Answers.GameError("no such master");
-                var first = ctx.Store.TryAddDoc("master", ctx.Me.UserTag, master, ctx.NowMs);
+                if (master.Length == 0 || master == ctx.Me.UserTag || await ctx.Store.FindAccountByTagAsync(master) is null) return Answers.GameError("no such master");
+                var first = await ctx.Store.TryAddDocAsync("master", ctx.Me.UserTag, master, ctx.NowMs);
                 data["tagbool"] = first;
-                data["tagstring"] = first ? master : ctx.Store.GetDoc("master", ctx.Me.UserTag) ?? master;
+                data["tagstring"] = first ? master : await ctx.Store.GetDocAsync("master", ctx.Me.UserTag) ?? master;
                 break;
             case 12:
                 data["tagint"] = ctx.Body["someoneusertag"] is JsonArray ids ? ids.Count : 0;

@@ -23,7 +23,8 @@ public static partial class GameEndpoints
             if (path is GameServerPaths.AnalyticsUpload or GameServerPaths.TrackBackoffice) table.Add(path, auth, ctx => KeepEventAsync(ctx, path));
             else table.Add(path, auth, ctx => KeepAsync(ctx, path));
         }
-        table.Add(GameServerPaths.TrackDeposit, AuthKinds.Session, TrackDeposit);
+        // A deposit's one write (the order's row, which decides once) needs no transaction around it.
+        table.AddOneStatement(GameServerPaths.TrackDeposit, AuthKinds.Session, TrackDepositAsync);
         foreach (var path in new[] { GameServerPaths.UserValueLogin, GameServerPaths.UserValueAdWorth, GameServerPaths.UserValuePurchaseWorth })
             table.AddOneStatement(path, AuthKinds.Session, ctx => UserValue.AnswerAsync(ctx, path));
     }
@@ -95,14 +96,14 @@ public static partial class GameEndpoints
 
     /// <summary>A purchase's deposit record: kept once per order id ("orderid", else "transactionId"); a second post of
     /// the same order is refused, so a receipt is never counted twice.</summary>
-    private static JsonObject TrackDeposit(RequestContext ctx)
+    private static async ValueTask<JsonObject> TrackDepositAsync(RequestContext ctx)
     {
         var order = ctx.Text("orderid");
         if (order.Length == 0) order = ctx.Text("transactionId");
         if (order.Length is 0 or > 256) return Answers.GameError("the deposit has no order id");
         if (!ReceiptVerifies(ctx, order)) return Answers.GameError("the deposit's receipt does not verify", StatusWords.ReceiptRefusedCode);
         // One insert decides: two posts of one order racing each other never both count.
-        if (!ctx.Store.TryAddDoc("deposit", order, new JsonObject { ["usertag"] = ctx.Me.UserTag, ["deposit"] = ctx.Body.DeepClone() }.ToJsonString(), ctx.NowMs))
+        if (!await ctx.Store.TryAddDocAsync("deposit", order, new JsonObject { ["usertag"] = ctx.Me.UserTag, ["deposit"] = ctx.Body.DeepClone() }.ToJsonString(), ctx.NowMs))
             return Answers.GameError("the order is already counted", StatusWords.AlreadyCountedCode);
         return Answers.Ok(new JsonObject { ["orderid"] = order });
     }

@@ -10,7 +10,7 @@ public static partial class GameEndpoints
     private static void RegisterWeChat(EndpointTable table)
     {
         table.Add(GameServerPaths.WeChatMarquee, AuthKinds.Session, _ => Answers.Ok(new JsonArray()));
-        table.Add(GameServerPaths.WeChatSetReferrer, AuthKinds.Session, SetReferrer);
+        table.Add(GameServerPaths.WeChatSetReferrer, AuthKinds.Session, SetReferrerAsync);
         RegisterReferral(table);
         table.Add(GameServerPaths.WeChatRequestChange, AuthKinds.Session, _ => Answers.GameError("cash-out is not available"));
         foreach (var path in new[]
@@ -22,14 +22,14 @@ public static partial class GameEndpoints
     }
 
     /// <summary>Names the player's referrer (a user tag, in "reqstring" as the game sends it, or "referrer") once.</summary>
-    private static JsonObject SetReferrer(RequestContext ctx)
+    private static async ValueTask<JsonObject> SetReferrerAsync(RequestContext ctx)
     {
         var referrer = ctx.Text("reqstring");
         if (referrer.Length == 0) referrer = ctx.Text("referrer");
-        if (referrer.Length == 0 || referrer == ctx.Me.UserTag || ctx.Store.FindAccountByTag(referrer) is null) return Answers.GameError("no such referrer");
+        if (referrer.Length == 0 || referrer == ctx.Me.UserTag || await ctx.Store.FindAccountByTagAsync(referrer) is null) return Answers.GameError("no such referrer");
         // One insert decides, so two posts racing each other never make two apprentices.
-        if (!ctx.Store.TryAddDoc("referrer", ctx.Me.UserTag, referrer, ctx.NowMs)) return Answers.GameError("the referrer is already set");
-        ctx.Store.AddRow("apprentice", referrer, ctx.Me.UserTag, ctx.NowMs);
+        if (!await ctx.Store.TryAddDocAsync("referrer", ctx.Me.UserTag, referrer, ctx.NowMs)) return Answers.GameError("the referrer is already set");
+        await ctx.Store.AddRowAsync("apprentice", referrer, ctx.Me.UserTag, ctx.NowMs);
         return Answers.Ok(new JsonArray());
     }
 }

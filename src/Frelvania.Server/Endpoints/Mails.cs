@@ -16,10 +16,10 @@ public static class Mails
 
     /// <summary>Leaves a mail for <paramref name="to"/> from the request's player; the attachment text is kind "@;"
     /// amount, several joined by "@@".</summary>
-    public static void Send(RequestContext ctx, string to, int type, string origin, string attachments) =>
-        ctx.Store.AddMail(to, ctx.Me.UserTag, type, Body(ctx, to, type, origin, attachments), ctx.NowMs);
+    public static async ValueTask SendAsync(RequestContext ctx, string to, int type, string origin, string attachments) =>
+        await ctx.Store.AddMailAsync(to, ctx.Me.UserTag, type, Body(ctx, to, type, origin, attachments), ctx.NowMs);
 
-    /// <summary>The mail's text as <see cref="Send"/> leaves it.</summary>
+    /// <summary>The mail's text as <see cref="SendAsync"/> leaves it.</summary>
     public static string Body(RequestContext ctx, string to, int type, string origin, string attachments)
     {
         var list = new JsonArray();

@@ -7,8 +7,6 @@ namespace Frelvania.Server.Endpoints;
 /// record; a player with no row yet reads as an empty one.</summary>
 public static class Profiles
 {
-    public static JsonObject Get(IGameStore store, string userTag) => Record(store.GetProfile(userTag) ?? Empty(userTag));
-
     public static async ValueTask<JsonObject> GetAsync(IGameStore store, string userTag) => Record(await store.GetProfileAsync(userTag) ?? Empty(userTag));
 
     public static ProfileRow Empty(string userTag) => new(userTag, "", "", 0, 0, 0, 0, 0, 240, 0, 0, 0, "", 0, "", "", "", 0);
@@ -66,7 +64,4 @@ public static class Profiles
         }
         return owned;
     }
-
-    /// <summary>The records of the players named, in that order.</summary>
-    public static IEnumerable<JsonObject> Of(IGameStore store, IReadOnlyCollection<string> userTags) => store.GetProfiles(userTags).Select(Record);
 }

@@ -11,45 +11,33 @@ public static class Social
     /// <summary>The most players a follow list holds.</summary>
     public const int MaxListed = 500;
 
-    public static IReadOnlyList<string> Following(IGameStore store, string tag) => store.Following(tag, MaxListed);
-
-    public static IReadOnlyList<string> Fans(IGameStore store, string tag) => store.Fans(tag, MaxListed);
-
     /// <summary>Friends: the players this one follows or who follow this one, and the player's friends on the social
     /// network whose social id is linked to an account (a friendship made there used to reach the game only when the
-    /// game sent its friends list again).</summary>
-    public static IReadOnlyList<string> Friends(IGameStore store, string tag) =>
-        WithSocialFriends(store, tag, Following(store, tag).Union(Fans(store, tag), StringComparer.Ordinal).ToList(), store.FindAccountByTag(tag)?.FacebookId);
-
-    /// <summary>As <see cref="Friends"/>, awaiting the store for the follows both ways and the account, read in one
-    /// statement.</summary>
+    /// game sent its friends list again); the follows both ways and the account are read in one statement.</summary>
     public static async ValueTask<IReadOnlyList<string>> FriendsAsync(IGameStore store, string tag)
     {
         var (following, fans, socialId) = await store.FollowsBothWaysAsync(tag, MaxListed);
-        return WithSocialFriends(store, tag, following.Union(fans, StringComparer.Ordinal).ToList(), socialId);
+        return await WithSocialFriendsAsync(store, tag, following.Union(fans, StringComparer.Ordinal).ToList(), socialId);
     }
 
-    /// <summary>The friends followed either way with the friends on the social network of a player linked to it
-    /// (few players; their look-ups stay on the thread).</summary>
-    private static List<string> WithSocialFriends(IGameStore store, string tag, List<string> friends, string? linkedId)
+    /// <summary>The friends followed either way with the friends on the social network of a player linked to it: the
+    /// social friends' accounts are read in one statement (one a friend before).</summary>
+    private static async ValueTask<List<string>> WithSocialFriendsAsync(IGameStore store, string tag, List<string> friends, string? linkedId)
     {
         if (linkedId is { Length: > 0 } socialId)
         {
-            foreach (var id in SocialNetworkService.FriendIds(store, socialId).Take(MaxListed))
+            var ids = (await SocialNetworkService.FriendIdsAsync(store, socialId)).Take(MaxListed).ToList();
+            var accounts = await store.AccountsByFacebookAsync(ids);
+            foreach (var id in ids)
             {
-                if (store.FindAccountByFacebook(id) is { } friend && !friends.Contains(friend.UserTag, StringComparer.Ordinal)) friends.Add(friend.UserTag);
+                if (accounts.TryGetValue(id, out var friend) && !friends.Contains(friend.UserTag, StringComparer.Ordinal)) friends.Add(friend.UserTag);
             }
         }
         return friends.Where(t => t != tag).ToList();
     }
 
-    public static void Follow(IGameStore store, string me, string target, bool follow, long now) => store.SetFollow(me, target, follow, now);
-
-    /// <summary>0 none, 1 a fan of the asker, 2 followed by the asker, 3 both.</summary>
-    public static int Relation(IGameStore store, string asker, string other) => Bits(store.Relation(asker, other));
-
-    /// <summary>2 when the asker follows the other, plus 1 when the other follows the asker; read in one statement (the
-    /// asker's follow lists were read whole for it).</summary>
+    /// <summary>0 none, 1 a fan of the asker, 2 followed by the asker, 3 both (2 when the asker follows the other,
+    /// plus 1 when the other follows the asker); read in one statement (the asker's follow lists were read whole for it).</summary>
     public static async ValueTask<int> RelationAsync(IGameStore store, string asker, string other) => Bits(await store.RelationAsync(asker, other));
 
     private static int Bits((bool follows, bool followed) r) => (r.follows ? 2 : 0) + (r.followed ? 1 : 0);

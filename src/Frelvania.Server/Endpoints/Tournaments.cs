@@ -31,33 +31,36 @@ public static class Tournaments
 
     /// <summary>This week's enrolled players of a kind, the best first, with their scores in "startourscore" (and
     /// "totalscore", the score a list row shows).</summary>
-    public static IEnumerable<JsonObject> Players(RequestContext ctx, string kind, int limit = MaxListed)
+    public static async ValueTask<IReadOnlyList<JsonObject>> PlayersAsync(RequestContext ctx, string kind, int limit = MaxListed)
     {
         var (week, _, _) = Now(ctx.NowMs);
-        foreach (var (player, score) in ctx.Store.TournamentPlayers(kind, week, limit))
+        var list = new List<JsonObject>();
+        foreach (var (player, score) in await ctx.Store.TournamentPlayersAsync(kind, week, limit))
         {
             var p = Profiles.Record(player);
             p["startourscore"] = Shown(score);
             // A tournament's list shows the week's score where the rankings show the total.
             p["totalscore"] = Shown(score);
-            yield return p;
+            list.Add(p);
         }
+        return list;
     }
 
-    /// <summary>This week's teams of the clan tournament with the sums of their enrolled members' scores.</summary>
-    public static IReadOnlyList<(string team, int score)> Teams(RequestContext ctx, int limit) =>
-        ctx.Store.TournamentTeams("clan", Now(ctx.NowMs).week, limit).Select(t => (t.team, Shown(t.score))).ToList();
+    /// <summary>This week's teams of the clan tournament with the sums of their enrolled members' scores, each with its
+    /// listing (the lives given in its chat since <paramref name="helpsSinceMs"/>).</summary>
+    public static async ValueTask<IReadOnlyList<(Store.TeamListing team, int score)>> TeamsAsync(RequestContext ctx, int limit, long helpsSinceMs) =>
+        (await ctx.Store.TournamentTeamListingsAsync("clan", Now(ctx.NowMs).week, limit, helpsSinceMs)).Select(t => (t.team, Shown(t.score))).ToList();
 
-    public static void Trigger(RequestContext ctx, string kind, int type, JsonObject data)
+    public static async ValueTask TriggerAsync(RequestContext ctx, string kind, int type, JsonObject data)
     {
         var me = ctx.Me.UserTag;
         var (week, state, end) = Now(ctx.NowMs);
         var enrolling = type is 1 or 2;
         var claiming = type is 5 or 6;
         // One insert decides, so two enrolments side by side keep the first one's base level.
-        if (enrolling && state == 2) ctx.Store.Enrol(me, kind, week, ctx.Store.GetProfile(me)?.Level ?? 0, ctx.NowMs);
-        var enrolled = ctx.Store.Enrolment(me, kind, week);
-        var rank = enrolled is null ? 0 : ctx.Store.TournamentPlace(me, kind, week);
+        if (enrolling && state == 2) await ctx.Store.EnrolAsync(me, kind, week, (await ctx.Store.GetProfileAsync(me))?.Level ?? 0, ctx.NowMs);
+        var enrolled = await ctx.Store.EnrolmentAsync(me, kind, week);
+        var rank = enrolled is null ? 0 : await ctx.Store.TournamentPlaceAsync(me, kind, week);
         data["tagint"] = state;
         data["taglong"] = end;
         // A week whose prize was claimed no longer holds the player: the client stops offering its result.
@@ -66,7 +69,7 @@ public static class Tournaments
         data["tagstring"] = kind + "tour_" + week + "_1_" + (rank - 1).ToString(CultureInfo.InvariantCulture);
         if (!claiming) return;
         // The claim is marked by the statement that checks it: two claims side by side pay once.
-        data["tagbool"] = state == 3 && enrolled is not null && ctx.Store.ClaimTournament(me, kind, week);
+        data["tagbool"] = state == 3 && enrolled is not null && await ctx.Store.ClaimTournamentAsync(me, kind, week);
         data["taglong"] = rank;
     }
 }

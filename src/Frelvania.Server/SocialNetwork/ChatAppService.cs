@@ -33,8 +33,8 @@ public static class ChatAppService
     public static void Map(WebApplication app, IGameStore store, ServerOptions options)
     {
         app.MapPost("/chatapp/authorize", Task<IResult> (HttpContext http) => Authorize(http, store, options));
-        app.MapGet("/chatapp/sns/oauth2/access_token", IResult (HttpContext http) => Exchange(http, store, options));
-        app.MapGet("/chatapp/sns/userinfo", IResult (HttpContext http) => UserInfo(http, store, options));
+        app.MapGet("/chatapp/sns/oauth2/access_token", Task<IResult> (HttpContext http) => Exchange(http, store, options));
+        app.MapGet("/chatapp/sns/userinfo", Task<IResult> (HttpContext http) => UserInfo(http, store, options));
         app.MapGet("/chatapp/headimg/{name}", IResult (string name) =>
         {
             var id = name.EndsWith(".png", StringComparison.Ordinal) ? name[..^4] : name;
@@ -53,40 +53,41 @@ public static class ChatAppService
         var now = options.NowMs();
         var key = Hash(secret);
         string openId;
-        if (store.GetDoc(SecretKind, key) is { } known) openId = known;
+        if (await store.GetDocAsync(SecretKind, key) is { } known) openId = known;
         else
         {
             openId = "o" + new string(NewToken().Where(char.IsAsciiLetterOrDigit).Take(27).ToArray());
-            if (!store.TryAddDoc(SecretKind, key, openId, now)) openId = store.GetDoc(SecretKind, key)!;
+            if (!await store.TryAddDocAsync(SecretKind, key, openId, now)) openId = (await store.GetDocAsync(SecretKind, key))!;
         }
-        var person = Load(store, PersonKind, openId) ?? new JsonObject { ["openid"] = openId, ["unionid"] = "u" + new string(NewToken().Where(char.IsAsciiLetterOrDigit).Take(27).ToArray()), ["nickname"] = "", ["sex"] = 0, ["province"] = "", ["city"] = "", ["country"] = "" };
+        var person = await LoadAsync(store, PersonKind, openId) ?? new JsonObject { ["openid"] = openId, ["unionid"] = "u" + new string(NewToken().Where(char.IsAsciiLetterOrDigit).Take(27).ToArray()), ["nickname"] = "", ["sex"] = 0, ["province"] = "", ["city"] = "", ["country"] = "" };
         foreach (var field in ProfileFields)
         {
             var value = new string(Limit(Text(body, field), 32).Where(c => !char.IsControl(c)).ToArray());
             if (value.Length > 0) person[field] = value;
         }
         if (body["sex"] is JsonValue sex && sex.TryGetValue<int>(out var s) && s is >= 0 and <= 2) person["sex"] = s;
-        store.PutDoc(PersonKind, openId, person.ToJsonString(), now);
+        await store.PutDocAsync(PersonKind, openId, person.ToJsonString(), now);
         var code = NewToken();
-        store.PutDoc(CodeKind, Hash(code), new JsonObject { ["openid"] = openId, ["expires"] = now + (long)CodeLifetime.TotalMilliseconds }.ToJsonString(), now);
+        await store.PutDocAsync(CodeKind, Hash(code), new JsonObject { ["openid"] = openId, ["expires"] = now + (long)CodeLifetime.TotalMilliseconds }.ToJsonString(), now);
         return Results.Json(new JsonObject { ["code"] = code });
     }
 
-    /// <summary>"code" → the token record; a code counts once.</summary>
-    private static IResult Exchange(HttpContext http, IGameStore store, ServerOptions options)
+    /// <summary>"code" → the token record; a code counts once: it is taken (deleted) by the statement that reads it,
+    /// so of exchanges side by side on any instance one gets tokens (a read and then a delete let each of them have
+    /// tokens).</summary>
+    private static async Task<IResult> Exchange(HttpContext http, IGameStore store, ServerOptions options)
     {
         var code = http.Request.Query["code"].ToString();
         var now = options.NowMs();
-        if (code.Length is 0 or > 256 || Load(store, CodeKind, Hash(code)) is not { } issued || (issued["expires"]?.GetValue<long>() ?? 0) <= now)
+        if (code.Length is 0 or > 256 || Parse(await store.TakeDocAsync(CodeKind, Hash(code))) is not { } issued || (issued["expires"]?.GetValue<long>() ?? 0) <= now)
             return Refused(InvalidCode, "invalid code");
-        store.DeleteDoc(CodeKind, Hash(code));
         var openId = issued["openid"]!.GetValue<string>();
-        if (Load(store, PersonKind, openId) is not { } person) return Refused(InvalidCode, "invalid code");
+        if (await LoadAsync(store, PersonKind, openId) is not { } person) return Refused(InvalidCode, "invalid code");
         var access = NewToken();
         var refresh = NewToken();
         var expires = now + (long)TokenLifetime.TotalMilliseconds;
-        store.PutDoc(TokenKind, Hash(access), new JsonObject { ["openid"] = openId, ["expires"] = expires }.ToJsonString(), now);
-        store.PutDoc(RefreshKind, Hash(refresh), openId, now);
+        await store.PutDocAsync(TokenKind, Hash(access), new JsonObject { ["openid"] = openId, ["expires"] = expires }.ToJsonString(), now);
+        await store.PutDocAsync(RefreshKind, Hash(refresh), openId, now);
         return Results.Json(new JsonObject
         {
             ["access_token"] = access, ["expires_in"] = (int)TokenLifetime.TotalSeconds, ["refresh_token"] = refresh, ["openid"] = openId,
@@ -95,12 +96,12 @@ public static class ChatAppService
     }
 
     /// <summary>"access_token" and "openid" → the person's user info, while the token is valid and is that person's.</summary>
-    private static IResult UserInfo(HttpContext http, IGameStore store, ServerOptions options)
+    private static async Task<IResult> UserInfo(HttpContext http, IGameStore store, ServerOptions options)
     {
         var token = http.Request.Query["access_token"].ToString();
         var openId = http.Request.Query["openid"].ToString();
-        if (token.Length is 0 or > 256 || Load(store, TokenKind, Hash(token)) is not { } issued || (issued["expires"]?.GetValue<long>() ?? 0) <= options.NowMs()
-            || issued["openid"]?.GetValue<string>() != openId || Load(store, PersonKind, openId) is not { } person)
+        if (token.Length is 0 or > 256 || await LoadAsync(store, TokenKind, Hash(token)) is not { } issued || (issued["expires"]?.GetValue<long>() ?? 0) <= options.NowMs()
+            || issued["openid"]?.GetValue<string>() != openId || await LoadAsync(store, PersonKind, openId) is not { } person)
             return Refused(InvalidCredential, "invalid credential, access_token is invalid or not latest");
         return Results.Json(new JsonObject
         {
@@ -114,8 +115,10 @@ public static class ChatAppService
     /// <summary>The chat app answers a refusal with status 200 and its error code, as its web interface does.</summary>
     private static IResult Refused(int code, string message) => Results.Json(new JsonObject { ["errcode"] = code, ["errmsg"] = message });
 
-    private static JsonObject? Load(IGameStore store, string kind, string key) =>
-        key.Length > 0 && store.GetDoc(kind, key) is { } text ? JsonNode.Parse(text) as JsonObject : null;
+    private static async ValueTask<JsonObject?> LoadAsync(IGameStore store, string kind, string key) =>
+        key.Length > 0 ? Parse(await store.GetDocAsync(kind, key)) : null;
+
+    private static JsonObject? Parse(string? text) => text is null ? null : JsonNode.Parse(text) as JsonObject;
 
     private static string PictureAddress(HttpContext http, string openId) =>
         http.Request.Scheme + "://" + http.Request.Host.Value + "/chatapp/headimg/" + openId + ".png";

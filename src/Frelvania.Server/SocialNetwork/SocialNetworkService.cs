@@ -27,25 +27,25 @@ public static class SocialNetworkService
     public static void Map(WebApplication app, IGameStore store, ServerOptions options)
     {
         app.MapPost("/social/login", Task<IResult> (HttpContext http) => Handle(() => Login(http, store, options)));
-        app.MapGet("/social/graph/me", Task<IResult> (HttpContext http) => Handle(() => Task.FromResult(Me(http, store, options))));
-        app.MapGet("/social/graph/me/friends", Task<IResult> (HttpContext http) => Handle(() => Task.FromResult(Friends(http, store, options))));
-        app.MapGet("/social/graph/me/picture", Task<IResult> (HttpContext http) => Handle(() => Task.FromResult(MyPicture(http, store, options))));
+        app.MapGet("/social/graph/me", Task<IResult> (HttpContext http) => Handle(() => Me(http, store, options)));
+        app.MapGet("/social/graph/me/friends", Task<IResult> (HttpContext http) => Handle(() => Friends(http, store, options)));
+        app.MapGet("/social/graph/me/picture", Task<IResult> (HttpContext http) => Handle(() => MyPicture(http, store, options)));
         app.MapGet("/social/picture/{name}", IResult (string name) => Picture(name));
         app.MapPost("/social/friends", Task<IResult> (HttpContext http) => Handle(() => AddFriend(http, store, options)));
     }
 
     /// <summary>The social id a token was issued for, while it is valid; null for any other text.</summary>
-    public static string? UserOfToken(IGameStore store, string? token, long nowMs)
+    public static async ValueTask<string?> UserOfTokenAsync(IGameStore store, string? token, long nowMs)
     {
         if (string.IsNullOrEmpty(token) || token.Length > 256) return null;
-        if (store.GetDoc(TokenKind, Hash(token)) is not { } text || JsonNode.Parse(text) is not JsonObject doc) return null;
+        if (await store.GetDocAsync(TokenKind, Hash(token)) is not { } text || JsonNode.Parse(text) is not JsonObject doc) return null;
         var expires = doc["expires"]?.GetValue<long>() ?? 0;
         return expires > nowMs ? doc["id"]?.GetValue<string>() : null;
     }
 
     /// <summary>Whether <paramref name="token"/> was issued for <paramref name="socialId"/> and is still valid.</summary>
-    public static bool Proves(IGameStore store, string? token, string? socialId, long nowMs) =>
-        !string.IsNullOrEmpty(socialId) && UserOfToken(store, token, nowMs) == socialId;
+    public static async ValueTask<bool> ProvesAsync(IGameStore store, string? token, string? socialId, long nowMs) =>
+        !string.IsNullOrEmpty(socialId) && await UserOfTokenAsync(store, token, nowMs) == socialId;
 
     private static async Task<IResult> Handle(Func<Task<IResult>> handler)
     {
@@ -73,45 +73,50 @@ public static class SocialNetworkService
         var now = options.NowMs();
         var key = Hash(secret);
         string id;
-        if (store.GetDoc(SecretKind, key) is { } known) id = known;
+        if (await store.GetDocAsync(SecretKind, key) is { } known) id = known;
         else
         {
             id = NewId();
-            if (!store.TryAddDoc(SecretKind, key, id, now)) id = store.GetDoc(SecretKind, key)!;
+            if (!await store.TryAddDocAsync(SecretKind, key, id, now)) id = (await store.GetDocAsync(SecretKind, key))!;
         }
-        var user = LoadUser(store, id) ?? new JsonObject { ["id"] = id, ["first_name"] = "", ["last_name"] = "", ["email"] = "" };
+        var user = await LoadUserAsync(store, id) ?? new JsonObject { ["id"] = id, ["first_name"] = "", ["last_name"] = "", ["email"] = "" };
         foreach (var field in new[] { "first_name", "last_name", "email" })
         {
             var value = Limit(Text(body, field), 64);
             if (value.Length > 0) user[field] = value;
         }
-        store.PutDoc(UserKind, id, user.ToJsonString(), now);
+        await store.PutDocAsync(UserKind, id, user.ToJsonString(), now);
         var token = NewToken();
         var expires = now + (long)TokenLifetime.TotalMilliseconds;
-        store.PutDoc(TokenKind, Hash(token), new JsonObject { ["id"] = id, ["expires"] = expires }.ToJsonString(), now);
+        await store.PutDocAsync(TokenKind, Hash(token), new JsonObject { ["id"] = id, ["expires"] = expires }.ToJsonString(), now);
         return Results.Json(new JsonObject { ["id"] = id, ["access_token"] = token, ["expires"] = expires / 1000 });
     }
 
-    private static IResult Me(HttpContext http, IGameStore store, ServerOptions options)
+    private static async Task<IResult> Me(HttpContext http, IGameStore store, ServerOptions options)
     {
-        if (Caller(http, store, options) is not { } id || LoadUser(store, id) is not { } user) return Unauthorized();
+        if (await CallerAsync(http, store, options) is not { } id || await LoadUserAsync(store, id) is not { } user) return Unauthorized();
         return Results.Json(Person(http, user, withMail: true));
     }
 
     /// <summary>The friends who play (people whose social id is linked to a game account) in "data", and the number
     /// of all friends in "summary"."total_count".</summary>
-    private static IResult Friends(HttpContext http, IGameStore store, ServerOptions options)
+    private static async Task<IResult> Friends(HttpContext http, IGameStore store, ServerOptions options)
     {
-        if (Caller(http, store, options) is not { } id) return Unauthorized();
-        var all = FriendIds(store, id);
-        var playing = all.Where(f => store.FindAccountByFacebook(f) is not null).Select(f => LoadUser(store, f)).OfType<JsonObject>()
-            .Select(u => (JsonNode)Person(http, u, withMail: false)).ToArray();
-        return Results.Json(new JsonObject { ["data"] = new JsonArray(playing), ["summary"] = new JsonObject { ["total_count"] = all.Count } });
+        if (await CallerAsync(http, store, options) is not { } id) return Unauthorized();
+        var all = await FriendIdsAsync(store, id);
+        // Which of them play is one statement for every 200 friends (one a friend before).
+        var linked = await store.AccountsByFacebookAsync(all);
+        var playing = new List<JsonNode>();
+        foreach (var f in all.Where(linked.ContainsKey))
+        {
+            if (await LoadUserAsync(store, f) is { } u) playing.Add(Person(http, u, withMail: false));
+        }
+        return Results.Json(new JsonObject { ["data"] = new JsonArray([.. playing]), ["summary"] = new JsonObject { ["total_count"] = all.Count } });
     }
 
-    private static IResult MyPicture(HttpContext http, IGameStore store, ServerOptions options)
+    private static async Task<IResult> MyPicture(HttpContext http, IGameStore store, ServerOptions options)
     {
-        if (Caller(http, store, options) is not { } id) return Unauthorized();
+        if (await CallerAsync(http, store, options) is not { } id) return Unauthorized();
         return Results.Bytes(PortraitPicture.Draw(id), "image/png");
     }
 
@@ -126,23 +131,26 @@ public static class SocialNetworkService
     /// <summary>{"id"}: the caller and that person become friends (both ways; a second time changes nothing).</summary>
     private static async Task<IResult> AddFriend(HttpContext http, IGameStore store, ServerOptions options)
     {
-        if (Caller(http, store, options) is not { } id) return Unauthorized();
+        if (await CallerAsync(http, store, options) is not { } id) return Unauthorized();
         var body = await ReadBody(http);
         var other = body is null ? "" : Text(body, "id");
-        if (other == id || LoadUser(store, other) is null) return Error(StatusCodes.Status400BadRequest, "no such person");
+        if (other == id || await LoadUserAsync(store, other) is null) return Error(StatusCodes.Status400BadRequest, "no such person");
         var now = options.NowMs();
-        // One document per pair decides; the rows are the two people's lists.
+        // One document per pair decides; the rows are the two people's lists, written in its transaction: a stop
+        // between the three statements used to leave the pair decided with a list short of the friend, for good.
         var pair = string.CompareOrdinal(id, other) < 0 ? id + ":" + other : other + ":" + id;
-        if (store.TryAddDoc(FriendKind, pair, "1", now))
+        await store.RunAsync(async () =>
         {
-            store.AddRow(FriendKind, id, other, now);
-            store.AddRow(FriendKind, other, id, now);
-        }
+            if (!await store.TryAddDocAsync(FriendKind, pair, "1", now)) return false;
+            await store.AddRowAsync(FriendKind, id, other, now);
+            await store.AddRowAsync(FriendKind, other, id, now);
+            return true;
+        }, http.RequestAborted);
         return Results.Json(new JsonObject { ["success"] = true });
     }
 
-    public static List<string> FriendIds(IGameStore store, string id) =>
-        store.ListRows(FriendKind, id, 5000).Select(r => r.Value).Distinct(StringComparer.Ordinal).ToList();
+    public static async ValueTask<List<string>> FriendIdsAsync(IGameStore store, string id) =>
+        (await store.ListRowsAsync(FriendKind, id, 5000)).Select(r => r.Value).Distinct(StringComparer.Ordinal).ToList();
 
     private static JsonObject Person(HttpContext http, JsonObject user, bool withMail)
     {
@@ -167,15 +175,15 @@ public static class SocialNetworkService
     private static IResult Unauthorized() => Error(StatusCodes.Status401Unauthorized, "the access token is not valid");
 
     /// <summary>The person of the request's bearer token (header, or "access_token" in the query as the graph allows).</summary>
-    private static string? Caller(HttpContext http, IGameStore store, ServerOptions options)
+    private static ValueTask<string?> CallerAsync(HttpContext http, IGameStore store, ServerOptions options)
     {
         var header = http.Request.Headers.Authorization.ToString();
         var token = header.StartsWith(ProtocolHeaders.BearerScheme + " ", StringComparison.Ordinal) ? header[(ProtocolHeaders.BearerScheme.Length + 1)..].Trim() : http.Request.Query["access_token"].ToString();
-        return UserOfToken(store, token, options.NowMs());
+        return UserOfTokenAsync(store, token, options.NowMs());
     }
 
-    private static JsonObject? LoadUser(IGameStore store, string id) =>
-        id.Length > 0 && store.GetDoc(UserKind, id) is { } text ? JsonNode.Parse(text) as JsonObject : null;
+    private static async ValueTask<JsonObject?> LoadUserAsync(IGameStore store, string id) =>
+        id.Length > 0 && await store.GetDocAsync(UserKind, id) is { } text ? JsonNode.Parse(text) as JsonObject : null;
 
     internal static async Task<JsonObject?> ReadBody(HttpContext http)
     {

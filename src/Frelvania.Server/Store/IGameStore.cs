@@ -15,7 +15,7 @@ public interface IGameStore : IDisposable
 
     /// <summary>Asks the database a question that needs no table (the load balancer's health check); throws when the
     /// database does not answer.</summary>
-    void Ping();
+    ValueTask PingAsync();
 
     /// <summary>Runs <paramref name="work"/> in one transaction, again when it lost a race in the database.</summary>
     ValueTask<T> RunAsync<T>(Func<T> work, CancellationToken aborted = default);
@@ -182,6 +182,28 @@ public interface IGameStore : IDisposable
 
     Account? FindAccountByFacebook(string facebookId);
 
+    ValueTask<Account?> FindAccountByFacebookAsync(string facebookId);
+
+    /// <summary>The accounts linked to the social ids, by id (ids linked to none left out), in a statement for every 200 ids.</summary>
+    ValueTask<IReadOnlyDictionary<string, Account>> AccountsByFacebookAsync(IReadOnlyCollection<string> facebookIds);
+
+    ValueTask<string> AddTokenAsync(string userTag, long nowMs);
+
+    ValueTask<Account> CreateAccountAsync(string deviceId);
+
+    ValueTask SetFacebookIdAsync(string userTag, string? facebookId);
+
+    ValueTask SetSocialPictureAsync(string userTag, long facebookId, string picture, long nowMs);
+
+    ValueTask PutDocAsync(string kind, string key, string value, long nowMs);
+
+    /// <summary>Deletes the document in the statement that reads it: its value for the one call that took it, else null.</summary>
+    ValueTask<string?> TakeDocAsync(string kind, string key);
+
+    ValueTask RemoveAccountAsync(string userTag);
+
+    ValueTask<IReadOnlyList<ProfileRow>> RecentPlayersAsync(int limit);
+
     /// <summary>A new account with a new numeric user tag and a new random game token (the one time it is known: only
     /// its hash is kept), and its empty profile.</summary>
     Account CreateAccount(string deviceId);
@@ -253,6 +275,10 @@ public interface IGameStore : IDisposable
 
     void SetNickAndCountry(string userTag, string nick, int country, long nowMs);
 
+    ValueTask SetNickAndCountryAsync(string userTag, string nick, int country, long nowMs);
+
+    ValueTask<IReadOnlyList<ProfileRow>> SearchPlayersAsync(string text, int limit);
+
     void SetSocialPicture(string userTag, long facebookId, string picture, long nowMs);
 
     /// <summary>Notes the player's heartbeat: the last-seen time moves on when it is a minute old or more.</summary>
@@ -304,11 +330,36 @@ public interface IGameStore : IDisposable
 
     bool LeaveTeam(string team, string userTag);
 
-    IReadOnlyList<TeamRow> TopTeams(int? location, int limit);
+    /// <summary>The team with the lives given in its chat (all, and those since <paramref name="helpsSinceMs"/>), in one
+    /// statement; null when there is no such team.</summary>
+    ValueTask<TeamListing?> TeamListingAsync(string tag, long helpsSinceMs);
 
-    IReadOnlyList<TeamRow> OpenTeams(int limit);
+    /// <summary>The teams by score, worldwide or of one country, each as <see cref="TeamListingAsync"/> reads it, in one statement.</summary>
+    ValueTask<IReadOnlyList<TeamListing>> TopTeamsAsync(int? location, int limit, long helpsSinceMs);
 
-    IReadOnlyList<TeamRow> SearchTeams(string text, int limit);
+    /// <summary>Open teams with a free seat, the fullest first, as <see cref="TopTeamsAsync"/>.</summary>
+    ValueTask<IReadOnlyList<TeamListing>> OpenTeamsAsync(int limit, long helpsSinceMs);
+
+    /// <summary>Teams whose name starts with the text, whatever the case, as <see cref="TopTeamsAsync"/>.</summary>
+    ValueTask<IReadOnlyList<TeamListing>> SearchTeamsAsync(string text, int limit, long helpsSinceMs);
+
+    /// <summary>The profiles of the team's members, the longest member first, in one statement.</summary>
+    ValueTask<IReadOnlyList<ProfileRow>> MemberProfilesAsync(string team);
+
+    /// <summary>Whether both players are members of the team, in one statement.</summary>
+    ValueTask<bool> BothMembersAsync(string team, string userTag, string other);
+
+    ValueTask<bool> CreateTeamAsync(TeamRow team, long nowMs);
+
+    /// <summary>Changes what the founder may change, only while <paramref name="founder"/> is the founder (checked in
+    /// the statement): false when nothing changed.</summary>
+    ValueTask<bool> UpdateTeamAsync(TeamRow team, string founder);
+
+    ValueTask<ChatLine?> LockChatLineAsync(string team, long stamp);
+
+    ValueTask SetChatLineAsync(string team, long stamp, string content);
+
+    ValueTask<bool> AddHelpAsync(string team, string request, string giver, long nowMs);
 
     ChatLine? PostChat(string team, string userTag, int msgType, string content, long nowMs);
 
@@ -322,8 +373,6 @@ public interface IGameStore : IDisposable
     void SetChatLine(string team, long stamp, string content);
 
     bool AddHelp(string team, string request, string giver, long nowMs);
-
-    (int total, int since) Helps(string team, long sinceMs);
 
     // Mails and lives.
 
@@ -377,6 +426,19 @@ public interface IGameStore : IDisposable
     /// <summary>The teams of the week's enrolled players of the kind with the sum of their scores, the best first.</summary>
     IReadOnlyList<(string team, long score)> TournamentTeams(string kind, string week, int limit);
 
+    /// <summary>As <see cref="TournamentTeams"/>, each team with its listing (see <see cref="TeamListingAsync"/>), in one statement.</summary>
+    ValueTask<IReadOnlyList<(TeamListing team, long score)>> TournamentTeamListingsAsync(string kind, string week, int limit, long helpsSinceMs);
+
+    ValueTask<bool> EnrolAsync(string userTag, string kind, string week, int baseLevel, long nowMs);
+
+    ValueTask<TournamentEntry?> EnrolmentAsync(string userTag, string kind, string week);
+
+    ValueTask<bool> ClaimTournamentAsync(string userTag, string kind, string week);
+
+    ValueTask<long> TournamentPlaceAsync(string userTag, string kind, string week);
+
+    ValueTask<IReadOnlyList<(ProfileRow player, long score)>> TournamentPlayersAsync(string kind, string week, int limit);
+
     // The user-value service.
 
     /// <summary>Counts a post's worth for the user under the path and keeps the body as the last one; the worth counted
@@ -388,6 +450,28 @@ public interface IGameStore : IDisposable
     // Level A/B tests.
 
     void SetAbTestRule(AbTestRule rule, long nowMs);
+
+    ValueTask SetAbTestRuleAsync(AbTestRule rule, long nowMs);
+
+    ValueTask<AbTestRule?> GetAbTestRuleAsync(int firstLevel);
+
+    ValueTask AddAbTestFileAsync(string block, string variant, string level, string xml, long nowMs);
+
+    ValueTask<IReadOnlyList<(string level, string xml)>> AbTestFilesAsync(string block, string variant, int limit);
+
+    ValueTask<string> AbTestVariantAsync(string userTag, string block, string initial, long nowMs);
+
+    ValueTask<IReadOnlyList<(string to, long at)>> LivesGivenAsync(string giver, string day);
+
+    ValueTask<IReadOnlyList<LevelResult>> LevelResultsAsync(string userTag, int from, int to);
+
+    ValueTask<IReadOnlyList<StoredRow>> ListRowsAsync(string kind, string owner, int limit);
+
+    /// <summary>As <see cref="ListRows"/> for each of the owners, by owner (owners without rows left out), a statement for every 200 owners.</summary>
+    ValueTask<IReadOnlyDictionary<string, IReadOnlyList<StoredRow>>> ListRowsOfAsync(string kind, IReadOnlyCollection<string> owners, int limitEach);
+
+    /// <summary>As <see cref="CountRows"/> for each of the owners, by owner, a statement for every 200 owners.</summary>
+    ValueTask<IReadOnlyDictionary<string, int>> CountRowsOfAsync(string kind, IReadOnlyCollection<string> owners);
 
     AbTestRule? GetAbTestRule(int firstLevel);
 

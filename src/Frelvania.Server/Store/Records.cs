@@ -13,6 +13,9 @@ public sealed record TeamRow(
     string Tag, string Name, string Description, string Badge, string Founder, int RequiredLevel, int Status, int Location, int Level, long Score,
     int Members, int MaxMembers, long Created);
 
+/// <summary>A team as its lists show it: with the lives given in its chat, all of them and those since a time.</summary>
+public sealed record TeamListing(TeamRow Team, int Helps, int HelpsSince);
+
 /// <summary>A line of a team's chat: its number and time stamp, each unique in the team.</summary>
 public sealed record ChatLine(long Seq, long Stamp, string UserTag, int MsgType, string Content);
 

@@ -56,9 +56,9 @@ public abstract partial class SqlGameStore
     private async ValueTask<int> WaitingMails(bool async, string userTag) => (int)await Count(async, "SELECT COUNT(*) FROM mails WHERE usertag = @t", ("t", userTag));
 
     /// <summary>The limits and asks kept for the player, when the account goes.</summary>
-    private void RemoveLimits(string userTag)
+    private async ValueTask RemoveLimits(bool async, string userTag)
     {
-        Execute("DELETE FROM rate_limits WHERE subject = @t", ("t", userTag));
-        Execute("DELETE FROM life_asks WHERE usertag = @t OR receiver = @t", ("t", userTag));
+        await Execute(async, "DELETE FROM rate_limits WHERE subject = @t", ("t", userTag));
+        await Execute(async, "DELETE FROM life_asks WHERE usertag = @t OR receiver = @t", ("t", userTag));
     }
 }

@@ -87,6 +87,10 @@ public abstract partial class SqlGameStore
     }
 
     /// <summary>The lives given on the day: to whom and when.</summary>
-    public IReadOnlyList<(string to, long at)> LivesGiven(string giver, string day) =>
-        Query("SELECT receiver, created FROM lives_given WHERE usertag = @g AND day = @d ORDER BY created, receiver", r => (r.GetString(0), Long(r, 1)), ("g", giver), ("d", day));
+    public IReadOnlyList<(string to, long at)> LivesGiven(string giver, string day) => LivesGiven(false, giver, day).Done();
+
+    public ValueTask<IReadOnlyList<(string to, long at)>> LivesGivenAsync(string giver, string day) => LivesGiven(true, giver, day);
+
+    private async ValueTask<IReadOnlyList<(string to, long at)>> LivesGiven(bool async, string giver, string day) =>
+        await Query(async, "SELECT receiver, created FROM lives_given WHERE usertag = @g AND day = @d ORDER BY created, receiver", r => (r.GetString(0), Long(r, 1)), ("g", giver), ("d", day));
 }

@@ -18,8 +18,9 @@ public abstract partial class SqlGameStore
         r.GetString(0), Text(r, 1), Text(r, 2), Int(r, 3), Int(r, 4), Long(r, 5), Int(r, 6), Long(r, 7), Int(r, 8), Int(r, 9), Int(r, 10), Long(r, 11),
         Text(r, 12), Long(r, 13), Text(r, 14), Text(r, 15), Text(r, 16), Int(r, 17));
 
-    public void EnsureProfile(string userTag, long nowMs) =>
-        Execute("INSERT INTO profiles (usertag, updated) VALUES (@t, @n) ON CONFLICT DO NOTHING", ("t", userTag), ("n", nowMs));
+    public void EnsureProfile(string userTag, long nowMs) => Execute(EnsureProfileSql, ("t", userTag), ("n", nowMs));
+
+    private const string EnsureProfileSql = "INSERT INTO profiles (usertag, updated) VALUES (@t, @n) ON CONFLICT DO NOTHING";
 
     public ProfileRow? GetProfile(string userTag) => GetProfile(false, userTag).Done();
 
@@ -70,12 +71,20 @@ public abstract partial class SqlGameStore
     private ValueTask<int> SetLevel(bool async, string userTag, int level, long nowMs) =>
         Execute(async, "UPDATE profiles SET level = @l, updated = @n WHERE usertag = @t AND level <> @l", ("l", Math.Max(0, level)), ("n", nowMs), ("t", userTag));
 
-    public void SetNickAndCountry(string userTag, string nick, int country, long nowMs) =>
-        Execute("UPDATE profiles SET nick = @k, nick_key = @key, country = @c, updated = @n WHERE usertag = @t",
+    public void SetNickAndCountry(string userTag, string nick, int country, long nowMs) => SetNickAndCountry(false, userTag, nick, country, nowMs).Done();
+
+    public async ValueTask SetNickAndCountryAsync(string userTag, string nick, int country, long nowMs) => await SetNickAndCountry(true, userTag, nick, country, nowMs);
+
+    private ValueTask<int> SetNickAndCountry(bool async, string userTag, string nick, int country, long nowMs) =>
+        Execute(async, "UPDATE profiles SET nick = @k, nick_key = @key, country = @c, updated = @n WHERE usertag = @t",
             ("k", nick), ("key", NickKey(nick)), ("c", country), ("n", nowMs), ("t", userTag));
 
-    public void SetSocialPicture(string userTag, long facebookId, string picture, long nowMs) =>
-        Execute("UPDATE profiles SET facebook_id = @f, picture = @p, updated = @n WHERE usertag = @t", ("f", facebookId), ("p", picture), ("n", nowMs), ("t", userTag));
+    public void SetSocialPicture(string userTag, long facebookId, string picture, long nowMs) => SetSocialPicture(false, userTag, facebookId, picture, nowMs).Done();
+
+    public async ValueTask SetSocialPictureAsync(string userTag, long facebookId, string picture, long nowMs) => await SetSocialPicture(true, userTag, facebookId, picture, nowMs);
+
+    private ValueTask<int> SetSocialPicture(bool async, string userTag, long facebookId, string picture, long nowMs) =>
+        Execute(async, "UPDATE profiles SET facebook_id = @f, picture = @p, updated = @n WHERE usertag = @t", ("f", facebookId), ("p", picture), ("n", nowMs), ("t", userTag));
 
     /// <summary>How stale a player's last-seen time may grow before a heartbeat writes it again. Heartbeats come every
     /// few seconds from every player on line, and each write of the indexed column rewrites the profile's row and its
@@ -262,19 +271,27 @@ public abstract partial class SqlGameStore
     private static readonly string RankBlockText = RankBlock.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Players whose nickname starts with the text (whatever the case), or whose tag it is.</summary>
-    public IReadOnlyList<ProfileRow> SearchPlayers(string text, int limit)
+    public IReadOnlyList<ProfileRow> SearchPlayers(string text, int limit) => SearchPlayers(false, text, limit).Done();
+
+    public ValueTask<IReadOnlyList<ProfileRow>> SearchPlayersAsync(string text, int limit) => SearchPlayers(true, text, limit);
+
+    private async ValueTask<IReadOnlyList<ProfileRow>> SearchPlayers(bool async, string text, int limit)
     {
         if (text.Length == 0) return [];
         var key = NickKey(text);
-        var list = Query("SELECT " + ProfileColumns + ProfileFrom + " WHERE p.nick_key >= @k AND p.nick_key < @e ORDER BY p.nick_key, p.usertag LIMIT @l", ReadProfile,
+        var list = await Query(async, "SELECT " + ProfileColumns + ProfileFrom + " WHERE p.nick_key >= @k AND p.nick_key < @e ORDER BY p.nick_key, p.usertag LIMIT @l", ReadProfile,
             ("k", key), ("e", key[..^1] + (char)(key[^1] + 1)), ("l", limit));
-        if (GetProfile(text) is { } byTag && list.All(p => p.UserTag != byTag.UserTag)) list.Insert(0, byTag);
+        if (await GetProfile(async, text) is { } byTag && list.All(p => p.UserTag != byTag.UserTag)) list.Insert(0, byTag);
         return list;
     }
 
     /// <summary>The players with a nickname seen most recently.</summary>
-    public IReadOnlyList<ProfileRow> RecentPlayers(int limit) =>
-        Query("SELECT " + ProfileColumns + ProfileFrom + " WHERE p.nick <> '' ORDER BY p.last_seen DESC LIMIT @l", ReadProfile, ("l", limit));
+    public IReadOnlyList<ProfileRow> RecentPlayers(int limit) => RecentPlayers(false, limit).Done();
+
+    public ValueTask<IReadOnlyList<ProfileRow>> RecentPlayersAsync(int limit) => RecentPlayers(true, limit);
+
+    private async ValueTask<IReadOnlyList<ProfileRow>> RecentPlayers(bool async, int limit) =>
+        await Query(async, "SELECT " + ProfileColumns + ProfileFrom + " WHERE p.nick <> '' ORDER BY p.last_seen DESC LIMIT @l", ReadProfile, ("l", limit));
 
     /// <summary>Keeps a level's result: the best stars and score only rise. The profile's stars and score (the sums of
     /// the best ones) follow in the same transaction; the result's row is locked from its first read, so two results
@@ -316,8 +333,12 @@ public abstract partial class SqlGameStore
 
     private static LevelResult ReadResult(DbDataReader r) => new(Int(r, 0), Int(r, 1), Long(r, 2), Long(r, 3));
 
-    public IReadOnlyList<LevelResult> LevelResults(string userTag, int from, int to) =>
-        Query("SELECT level, stars, score, first_time FROM level_results WHERE usertag = @t AND level BETWEEN @a AND @b ORDER BY level", ReadResult,
+    public IReadOnlyList<LevelResult> LevelResults(string userTag, int from, int to) => LevelResults(false, userTag, from, to).Done();
+
+    public ValueTask<IReadOnlyList<LevelResult>> LevelResultsAsync(string userTag, int from, int to) => LevelResults(true, userTag, from, to);
+
+    private async ValueTask<IReadOnlyList<LevelResult>> LevelResults(bool async, string userTag, int from, int to) =>
+        await Query(async, "SELECT level, stars, score, first_time FROM level_results WHERE usertag = @t AND level BETWEEN @a AND @b ORDER BY level", ReadResult,
             ("t", userTag), ("a", from), ("b", to));
 
     public LevelResult? LevelResultOf(string userTag, int level) =>

@@ -6,10 +6,11 @@ public abstract partial class SqlGameStore
 {
     /// <summary>Runs inside <see cref="RemoveAccount"/>'s transaction, before the account's own rows go (it reads the
     /// account's social ids).</summary>
-    private void RemoveTraces(string userTag)
+    private async ValueTask RemoveTraces(bool async, string userTag)
     {
-        var socialIds = Query("SELECT facebookid FROM accounts WHERE usertag = @t AND facebookid IS NOT NULL", r => r.GetString(0), ("t", userTag))
-            .Concat(Query("SELECT facebook_id FROM profiles WHERE usertag = @t AND facebook_id <> 0", r => Convert.ToString(r.GetValue(0), System.Globalization.CultureInfo.InvariantCulture)!, ("t", userTag)))
+        var socialIds = (await Query(async, "SELECT facebookid FROM accounts WHERE usertag = @t AND facebookid IS NOT NULL", r => r.GetString(0), ("t", userTag)))
+            .Concat(await Query(async, "SELECT facebook_id FROM profiles WHERE usertag = @t AND facebook_id <> 0",
+                r => Convert.ToString(r.GetValue(0), System.Globalization.CultureInfo.InvariantCulture)!, ("t", userTag)))
             .Distinct(StringComparer.Ordinal).ToList();
         // The documents that name the player in their value start with its tag as their first member (written so by
         // the handlers): matched by that start, a pattern of digits and quotes only.
@@ -29,7 +30,7 @@ public abstract partial class SqlGameStore
                      "UPDATE docs SET value = '{\"usertag\":\"\"}' WHERE kind = 'deposit' AND value LIKE @e",
                      "DELETE FROM user_values WHERE user_id = @t",
                  })
-            Execute(sql, ("t", userTag), ("i", "{\"userTag\":\"" + userTag + "\",%"), ("e", eventStart));
-        foreach (var id in socialIds) Execute("DELETE FROM docs WHERE kind = 'fbinfo' AND key = @f", ("f", id));
+            await Execute(async, sql, ("t", userTag), ("i", "{\"userTag\":\"" + userTag + "\",%"), ("e", eventStart));
+        foreach (var id in socialIds) await Execute(async, "DELETE FROM docs WHERE kind = 'fbinfo' AND key = @f", ("f", id));
     }
 }

@@ -28,6 +28,16 @@ public abstract partial class SqlGameStore
     public IReadOnlyList<string> Members(string team) =>
         Query("SELECT usertag FROM team_members WHERE team = @t ORDER BY joined, usertag", r => r.GetString(0), ("t", team));
 
+    /// <summary>The profiles of the team's members, the longest member first, read with the membership in one
+    /// statement (members without a profile row left out).</summary>
+    public async ValueTask<IReadOnlyList<ProfileRow>> MemberProfilesAsync(string team) =>
+        await Query(true, "SELECT " + ProfileColumns + ProfileFrom + " JOIN team_members tm ON tm.usertag = p.usertag WHERE tm.team = @tm ORDER BY tm.joined, tm.usertag",
+            ReadProfile, ("tm", team));
+
+    /// <summary>Whether both players are members of the team, in one statement.</summary>
+    public async ValueTask<bool> BothMembersAsync(string team, string userTag, string other) =>
+        await Count(true, "SELECT COUNT(*) FROM team_members WHERE team = @t AND usertag IN (@u, @o)", ("t", team), ("u", userTag), ("o", other)) == (userTag == other ? 1 : 2);
+
     public bool IsMember(string team, string userTag) => IsMember(false, team, userTag).Done();
 
     public ValueTask<bool> IsMemberAsync(string team, string userTag) => IsMember(true, team, userTag);
@@ -36,21 +46,42 @@ public abstract partial class SqlGameStore
         await Count(async, "SELECT COUNT(*) FROM team_members WHERE team = @t AND usertag = @u", ("t", team), ("u", userTag)) > 0;
 
     /// <summary>Makes a team with its founder as the one member; false when the founder is in a team already or the
-    /// tag is taken.</summary>
-    public bool CreateTeam(TeamRow team, long nowMs) => InTransaction(() =>
+    /// tag is taken. A founder found in another team (one made side by side by the same player, on another instance)
+    /// takes the new team's row back: it used to stay, a team of no members in every list.</summary>
+    public bool CreateTeam(TeamRow team, long nowMs) => CreateTeam(false, team, nowMs).Done();
+
+    public ValueTask<bool> CreateTeamAsync(TeamRow team, long nowMs) => CreateTeam(true, team, nowMs);
+
+    private ValueTask<bool> CreateTeam(bool async, TeamRow team, long nowMs) => InTransaction(async () =>
     {
-        if (Execute("INSERT INTO teams (tag, name, name_key, description, badge, founder, required_level, status, location, level, score, members, max_members, created) " +
-                    "VALUES (@t, @n, @k, @d, @b, @f, @r, @s, @l, @v, 0, 0, @m, @c) ON CONFLICT DO NOTHING",
+        if (await Execute(async, "INSERT INTO teams (tag, name, name_key, description, badge, founder, required_level, status, location, level, score, members, max_members, created) " +
+                                 "VALUES (@t, @n, @k, @d, @b, @f, @r, @s, @l, @v, 0, 0, @m, @c) ON CONFLICT DO NOTHING",
                 ("t", team.Tag), ("n", team.Name), ("k", NickKey(team.Name)), ("d", team.Description), ("b", team.Badge), ("f", team.Founder), ("r", team.RequiredLevel),
                 ("s", team.Status), ("l", team.Location), ("v", team.Level), ("m", team.MaxMembers), ("c", team.Created)) != 1) return false;
-        return JoinTeam(team.Tag, team.Founder, nowMs) == JoinOutcome.Joined;
-    });
+        if (await JoinTeam(async, team.Tag, team.Founder, nowMs) == JoinOutcome.Joined) return true;
+        // The row is this transaction's own, seen by no other yet: nobody else can have joined it.
+        await Execute(async, "DELETE FROM teams WHERE tag = @t", ("t", team.Tag));
+        return false;
+    }, async);
 
     /// <summary>Changes what the founder may change: the name, description, badge, required level, status and location.</summary>
-    public void UpdateTeam(TeamRow team) =>
-        Execute("UPDATE teams SET name = @n, name_key = @k, description = @d, badge = @b, required_level = @r, status = @s, location = @l WHERE tag = @t",
+    public void UpdateTeam(TeamRow team) => UpdateTeam(false, team, null).Done();
+
+    /// <summary>As <see cref="UpdateTeam(TeamRow)"/>, only while <paramref name="founder"/> is the team's founder, checked
+    /// in the statement that changes it (a founder who left meanwhile, on another instance, changes nothing): false
+    /// when nothing was changed.</summary>
+    public async ValueTask<bool> UpdateTeamAsync(TeamRow team, string founder) => await UpdateTeam(true, team, founder) == 1;
+
+    private ValueTask<int> UpdateTeam(bool async, TeamRow team, string? founder)
+    {
+        (string, object?)[] values =
+        [
             ("n", team.Name), ("k", NickKey(team.Name)), ("d", team.Description), ("b", team.Badge), ("r", team.RequiredLevel), ("s", team.Status),
-            ("l", team.Location), ("t", team.Tag));
+            ("l", team.Location), ("t", team.Tag),
+        ];
+        const string update = "UPDATE teams SET name = @n, name_key = @k, description = @d, badge = @b, required_level = @r, status = @s, location = @l WHERE tag = @t";
+        return founder is null ? Execute(async, update, values) : Execute(async, update + " AND founder = @f", [.. values, ("f", founder)]);
+    }
 
     /// <summary>Puts the player into the team when there is a free seat: the member's row first (one team a player),
     /// then the count, raised only while under the limit; a team found full takes the member's row back.</summary>
@@ -88,22 +119,35 @@ public abstract partial class SqlGameStore
         return true;
     }, async);
 
+    /// <summary>A team's columns with the lives given in its chat, all of them and those since @w: one statement
+    /// reads a list of teams with their counts (each count one walk of the index "team_helps_time"), where a list
+    /// of 100 teams used to take 200 more round trips.</summary>
+    private const string ListingColumns = TeamColumns + ", (SELECT COUNT(*) FROM team_helps h WHERE h.team = teams.tag), " +
+                                          "(SELECT COUNT(*) FROM team_helps h WHERE h.team = teams.tag AND h.created >= @w)";
+
+    private static TeamListing ReadListing(DbDataReader r) => new(ReadTeam(r), Int(r, 13), Int(r, 14));
+
+    public async ValueTask<TeamListing?> TeamListingAsync(string tag, long helpsSinceMs) =>
+        (await Query(true, "SELECT " + ListingColumns + " FROM teams WHERE tag = @t", ReadListing, ("t", tag), ("w", helpsSinceMs))).FirstOrDefault();
+
     /// <summary>The teams by score, worldwide or of one country.</summary>
-    public IReadOnlyList<TeamRow> TopTeams(int? location, int limit) => location is null
-        ? Query("SELECT " + TeamColumns + " FROM teams ORDER BY score DESC, tag LIMIT @l", ReadTeam, ("l", limit))
-        : Query("SELECT " + TeamColumns + " FROM teams WHERE location = @c ORDER BY score DESC, tag LIMIT @l", ReadTeam, ("c", location.Value), ("l", limit));
+    public async ValueTask<IReadOnlyList<TeamListing>> TopTeamsAsync(int? location, int limit, long helpsSinceMs) => location is null
+        ? await Query(true, "SELECT " + ListingColumns + " FROM teams ORDER BY score DESC, tag LIMIT @l", ReadListing, ("l", limit), ("w", helpsSinceMs))
+        : await Query(true, "SELECT " + ListingColumns + " FROM teams WHERE location = @c ORDER BY score DESC, tag LIMIT @l", ReadListing,
+            ("c", location.Value), ("l", limit), ("w", helpsSinceMs));
 
     /// <summary>Open teams with a free seat, the fullest first: one backward walk of the index "teams_open".</summary>
-    public IReadOnlyList<TeamRow> OpenTeams(int limit) =>
-        Query("SELECT " + TeamColumns + " FROM teams WHERE status = 0 AND members < max_members ORDER BY members DESC, tag DESC LIMIT @l", ReadTeam, ("l", limit));
+    public async ValueTask<IReadOnlyList<TeamListing>> OpenTeamsAsync(int limit, long helpsSinceMs) =>
+        await Query(true, "SELECT " + ListingColumns + " FROM teams WHERE status = 0 AND members < max_members ORDER BY members DESC, tag DESC LIMIT @l", ReadListing,
+            ("l", limit), ("w", helpsSinceMs));
 
     /// <summary>Teams whose name starts with the text, whatever the case.</summary>
-    public IReadOnlyList<TeamRow> SearchTeams(string text, int limit)
+    public async ValueTask<IReadOnlyList<TeamListing>> SearchTeamsAsync(string text, int limit, long helpsSinceMs)
     {
         if (text.Length == 0) return [];
         var key = NickKey(text);
-        return Query("SELECT " + TeamColumns + " FROM teams WHERE name_key >= @k AND name_key < @e ORDER BY name_key, tag LIMIT @l", ReadTeam,
-            ("k", key), ("e", key[..^1] + (char)(key[^1] + 1)), ("l", limit));
+        return await Query(true, "SELECT " + ListingColumns + " FROM teams WHERE name_key >= @k AND name_key < @e ORDER BY name_key, tag LIMIT @l", ReadListing,
+            ("k", key), ("e", key[..^1] + (char)(key[^1] + 1)), ("l", limit), ("w", helpsSinceMs));
     }
 
     /// <summary>Adds a chat line: the team's row gives it the next number and a time stamp later than the last line's
@@ -153,19 +197,26 @@ public abstract partial class SqlGameStore
 
     /// <summary>The chat line of the time stamp, its row locked between this read and the transaction's end, so that
     /// a change of its text made from it keeps every other change.</summary>
-    public ChatLine? LockChatLine(string team, long stamp) =>
-        Query("SELECT seq, stamp, usertag, msgtype, content FROM team_chat WHERE team = @t AND stamp = @s" + Sql.ForUpdate,
-            r => new ChatLine(Long(r, 0), Long(r, 1), r.GetString(2), Int(r, 3), r.GetString(4)), ("t", team), ("s", stamp)).FirstOrDefault();
+    public ChatLine? LockChatLine(string team, long stamp) => LockChatLine(false, team, stamp).Done();
 
-    public void SetChatLine(string team, long stamp, string content) =>
-        Execute("UPDATE team_chat SET content = @c WHERE team = @t AND stamp = @s", ("c", content), ("t", team), ("s", stamp));
+    public ValueTask<ChatLine?> LockChatLineAsync(string team, long stamp) => LockChatLine(true, team, stamp);
+
+    private async ValueTask<ChatLine?> LockChatLine(bool async, string team, long stamp) =>
+        (await Query(async, "SELECT " + ChatColumns + " FROM team_chat WHERE team = @t AND stamp = @s" + Sql.ForUpdate, ReadChatLine, ("t", team), ("s", stamp))).FirstOrDefault();
+
+    public void SetChatLine(string team, long stamp, string content) => SetChatLine(false, team, stamp, content).Done();
+
+    public async ValueTask SetChatLineAsync(string team, long stamp, string content) => await SetChatLine(true, team, stamp, content);
+
+    private ValueTask<int> SetChatLine(bool async, string team, long stamp, string content) =>
+        Execute(async, "UPDATE team_chat SET content = @c WHERE team = @t AND stamp = @s", ("c", content), ("t", team), ("s", stamp));
 
     /// <summary>Counts a life given to a member's request once per giver: true when this one counted.</summary>
-    public bool AddHelp(string team, string request, string giver, long nowMs) =>
-        Execute("INSERT INTO team_helps (team, request, giver, created) VALUES (@t, @r, @g, @n) ON CONFLICT DO NOTHING", ("t", team), ("r", request), ("g", giver), ("n", nowMs)) == 1;
+    public bool AddHelp(string team, string request, string giver, long nowMs) => AddHelp(false, team, request, giver, nowMs).Done();
 
-    /// <summary>The lives given in the team's chat: all, and those since the time given.</summary>
-    public (int total, int since) Helps(string team, long sinceMs) =>
-        ((int)Count("SELECT COUNT(*) FROM team_helps WHERE team = @t", ("t", team)),
-            (int)Count("SELECT COUNT(*) FROM team_helps WHERE team = @t AND created >= @s", ("t", team), ("s", sinceMs)));
+    public ValueTask<bool> AddHelpAsync(string team, string request, string giver, long nowMs) => AddHelp(true, team, request, giver, nowMs);
+
+    private async ValueTask<bool> AddHelp(bool async, string team, string request, string giver, long nowMs) =>
+        await Execute(async, "INSERT INTO team_helps (team, request, giver, created) VALUES (@t, @r, @g, @n) ON CONFLICT DO NOTHING",
+            ("t", team), ("r", request), ("g", giver), ("n", nowMs)) == 1;
 }

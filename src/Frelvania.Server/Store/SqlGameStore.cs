@@ -367,7 +367,7 @@ public abstract partial class SqlGameStore : IGameStore
 
     protected static string Text(DbDataReader r, int i) => r.IsDBNull(i) ? string.Empty : r.GetString(i);
 
-    public void Ping() => Execute("SELECT 1");
+    public async ValueTask PingAsync() => await Execute(true, "SELECT 1");
 
     /// <summary>A game token or a session as the database keeps it: its SHA-256 in lower-case hexadecimal. Both are
     /// random and long, so a hash without salt is as good as the secret is; whoever reads the database (a backup, a
@@ -414,6 +414,21 @@ public abstract partial class SqlGameStore : IGameStore
 
     public Account? FindAccountByFacebook(string facebookId) => FindAccount(false, "facebookid", facebookId).Done();
 
+    public ValueTask<Account?> FindAccountByFacebookAsync(string facebookId) => FindAccount(true, "facebookid", facebookId);
+
+    /// <summary>The accounts linked to the social ids, by id (ids linked to none left out), 200 ids a statement: a
+    /// list of friends used to take a statement each.</summary>
+    public async ValueTask<IReadOnlyDictionary<string, Account>> AccountsByFacebookAsync(IReadOnlyCollection<string> facebookIds)
+    {
+        var found = new Dictionary<string, Account>(StringComparer.Ordinal);
+        foreach (var (list, parameters) in Chunks(facebookIds))
+        {
+            foreach (var a in await Query(true, "SELECT usertag, deviceid, facebookid FROM accounts WHERE facebookid IN (" + list + ")", ReadAccount, parameters))
+                found[a.FacebookId!] = a;
+        }
+        return found;
+    }
+
     // The column is one of two names fixed above, never outside input.
     private async ValueTask<Account?> FindAccount(bool async, string column, string value) =>
         (await Query(async, $"SELECT usertag, deviceid, facebookid FROM accounts WHERE {column} = @v", ReadAccount, ("v", value))).FirstOrDefault();
@@ -421,14 +436,22 @@ public abstract partial class SqlGameStore : IGameStore
     /// <summary>An account read by tag, social id or session: its token is not known (the database keeps its hash).</summary>
     private static Account ReadAccount(DbDataReader r) => new(r.GetString(0), string.Empty, r.GetString(1), r.IsDBNull(2) ? null : r.GetString(2));
 
-    public string AddToken(string userTag, long nowMs)
+    public string AddToken(string userTag, long nowMs) => AddToken(false, userTag, nowMs).Done();
+
+    public ValueTask<string> AddTokenAsync(string userTag, long nowMs) => AddToken(true, userTag, nowMs);
+
+    private async ValueTask<string> AddToken(bool async, string userTag, long nowMs)
     {
         var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
-        Execute("INSERT INTO account_tokens (token, usertag, created) VALUES (@k, @t, @n)", ("k", HashSecret(token)), ("t", userTag), ("n", nowMs));
+        await Execute(async, "INSERT INTO account_tokens (token, usertag, created) VALUES (@k, @t, @n)", ("k", HashSecret(token)), ("t", userTag), ("n", nowMs));
         return token;
     }
 
-    public Account CreateAccount(string deviceId)
+    public Account CreateAccount(string deviceId) => CreateAccount(false, deviceId).Done();
+
+    public ValueTask<Account> CreateAccountAsync(string deviceId) => CreateAccount(true, deviceId);
+
+    private async ValueTask<Account> CreateAccount(bool async, string deviceId)
     {
         for (var attempt = 0; ; attempt++)
         {
@@ -437,24 +460,28 @@ public abstract partial class SqlGameStore : IGameStore
             var tag = RandomNumberGenerator.GetInt32(10_000_000, 100_000_000).ToString(CultureInfo.InvariantCulture);
             var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
             var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-            var made = InTransaction(() =>
+            var made = await InTransaction(async () =>
             {
-                if (Execute("INSERT INTO accounts (usertag, token, deviceid, facebookid, created) VALUES (@t, @k, @d, NULL, @n) ON CONFLICT DO NOTHING",
+                if (await Execute(async, "INSERT INTO accounts (usertag, token, deviceid, facebookid, created) VALUES (@t, @k, @d, NULL, @n) ON CONFLICT DO NOTHING",
                         ("t", tag), ("k", HashSecret(token)), ("d", deviceId), ("n", now)) != 1) return false;
-                EnsureProfile(tag, now);
+                await Execute(async, EnsureProfileSql, ("t", tag), ("n", now));
                 return true;
-            });
+            }, async);
             if (made) return new Account(tag, token, deviceId, null);
             if (attempt > 20) throw new InvalidOperationException("no free user tag found");
         }
     }
 
-    public void SetFacebookId(string userTag, string? facebookId) => InTransaction(() =>
+    public void SetFacebookId(string userTag, string? facebookId) => SetFacebookId(false, userTag, facebookId).Done();
+
+    public async ValueTask SetFacebookIdAsync(string userTag, string? facebookId) => await SetFacebookId(true, userTag, facebookId);
+
+    private ValueTask<int> SetFacebookId(bool async, string userTag, string? facebookId) => InTransaction(async () =>
     {
         // One account per social id: an id linked to another account moves to this one.
-        if (!string.IsNullOrEmpty(facebookId)) Execute("UPDATE accounts SET facebookid = NULL WHERE facebookid = @f AND usertag <> @t", ("f", facebookId), ("t", userTag));
-        return Execute("UPDATE accounts SET facebookid = @f WHERE usertag = @t", ("f", facebookId), ("t", userTag));
-    });
+        if (!string.IsNullOrEmpty(facebookId)) await Execute(async, "UPDATE accounts SET facebookid = NULL WHERE facebookid = @f AND usertag <> @t", ("f", facebookId), ("t", userTag));
+        return await Execute(async, "UPDATE accounts SET facebookid = @f WHERE usertag = @t", ("f", facebookId), ("t", userTag));
+    }, async);
 
     /// <summary>How many sessions of any account that ran out a new session takes away with it (besides all of its
     /// own account's): enough that sessions of players who never come back go too, a few at a time.</summary>
@@ -612,11 +639,15 @@ public abstract partial class SqlGameStore : IGameStore
     /// <summary>Removes the account and what it owns, and takes the player out of other players' records, in one
     /// transaction: the team (whose count goes down, and which goes when it is left empty), the follows both ways, and
     /// the rest <see cref="RemoveTraces"/> names.</summary>
-    public void RemoveAccount(string userTag) => InTransaction(() =>
+    public void RemoveAccount(string userTag) => RemoveAccount(false, userTag).Done();
+
+    public async ValueTask RemoveAccountAsync(string userTag) => await RemoveAccount(true, userTag);
+
+    private ValueTask<int> RemoveAccount(bool async, string userTag) => InTransaction(async () =>
     {
-        if (TeamOf(userTag) is { } team) LeaveTeam(team, userTag);
-        RemoveLimits(userTag);
-        RemoveTraces(userTag);
+        if (await TeamOf(async, userTag) is { } team) await LeaveTeam(async, team, userTag);
+        await RemoveLimits(async, userTag);
+        await RemoveTraces(async, userTag);
         foreach (var sql in new[]
                  {
                      "DELETE FROM saves WHERE usertag = @t", "DELETE FROM sessions WHERE usertag = @t", "DELETE FROM account_tokens WHERE usertag = @t", "DELETE FROM entries WHERE owner = @t",
@@ -625,9 +656,9 @@ public abstract partial class SqlGameStore : IGameStore
                      "DELETE FROM abtest_variants WHERE usertag = @t", "DELETE FROM profiles WHERE usertag = @t",
                      "DELETE FROM accounts WHERE usertag = @t",
                  })
-            Execute(sql, ("t", userTag));
+            await Execute(async, sql, ("t", userTag));
         return 0;
-    });
+    }, async);
 
     public string? GetDoc(string kind, string key) => GetDoc(false, kind, key).Done();
 
@@ -636,8 +667,12 @@ public abstract partial class SqlGameStore : IGameStore
     private async ValueTask<string?> GetDoc(bool async, string kind, string key) =>
         await Scalar(async, "SELECT value FROM docs WHERE kind = @k AND key = @y", ("k", kind), ("y", key)) as string;
 
-    public void PutDoc(string kind, string key, string value, long nowMs) =>
-        Execute("INSERT INTO docs (kind, key, value, updated) VALUES (@k, @y, @v, @n) ON CONFLICT (kind, key) DO UPDATE SET value = excluded.value, updated = excluded.updated",
+    public void PutDoc(string kind, string key, string value, long nowMs) => PutDoc(false, kind, key, value, nowMs).Done();
+
+    public async ValueTask PutDocAsync(string kind, string key, string value, long nowMs) => await PutDoc(true, kind, key, value, nowMs);
+
+    private ValueTask<int> PutDoc(bool async, string kind, string key, string value, long nowMs) =>
+        Execute(async, "INSERT INTO docs (kind, key, value, updated) VALUES (@k, @y, @v, @n) ON CONFLICT (kind, key) DO UPDATE SET value = excluded.value, updated = excluded.updated",
             ("k", kind), ("y", key), ("v", value), ("n", nowMs));
 
     public bool TryAddDoc(string kind, string key, string value, long nowMs) => TryAddDoc(false, kind, key, value, nowMs).Done();
@@ -655,6 +690,11 @@ public abstract partial class SqlGameStore : IGameStore
         return (string)Scalar("SELECT value FROM docs WHERE kind = @k AND key = @y" + Sql.ForUpdate, ("k", kind), ("y", key))!;
     });
 
+    /// <summary>Deletes the document and answers its value, or null when there was none: of requests side by side
+    /// (on any instance) taking one document, one gets it.</summary>
+    public async ValueTask<string?> TakeDocAsync(string kind, string key) =>
+        (await Query(true, "DELETE FROM docs WHERE kind = @k AND key = @y RETURNING value", r => r.GetString(0), ("k", kind), ("y", key))).FirstOrDefault();
+
     public void DeleteDoc(string kind, string key) => Execute("DELETE FROM docs WHERE kind = @k AND key = @y", ("k", kind), ("y", key));
 
     public IReadOnlyList<(string key, string value)> ListDocs(string kind, int limit) =>
@@ -667,12 +707,45 @@ public abstract partial class SqlGameStore : IGameStore
     private async ValueTask<long> AddRow(bool async, string kind, string owner, string value, long nowMs) =>
         Convert.ToInt64(await Scalar(async, "INSERT INTO entries (kind, owner, value, created) VALUES (@k, @o, @v, @n) RETURNING id", ("k", kind), ("o", owner), ("v", value), ("n", nowMs)), CultureInfo.InvariantCulture);
 
-    public IReadOnlyList<StoredRow> ListRows(string kind, string owner, int limit)
+    public IReadOnlyList<StoredRow> ListRows(string kind, string owner, int limit) => ListRows(false, kind, owner, limit).Done();
+
+    public ValueTask<IReadOnlyList<StoredRow>> ListRowsAsync(string kind, string owner, int limit) => ListRows(true, kind, owner, limit);
+
+    private async ValueTask<IReadOnlyList<StoredRow>> ListRows(bool async, string kind, string owner, int limit)
     {
-        var list = Query("SELECT id, kind, owner, value, created FROM entries WHERE kind = @k AND owner = @o ORDER BY id DESC LIMIT @l",
+        var list = await Query(async, "SELECT id, kind, owner, value, created FROM entries WHERE kind = @k AND owner = @o ORDER BY id DESC LIMIT @l",
             r => new StoredRow(Long(r, 0), r.GetString(1), r.GetString(2), r.GetString(3), Long(r, 4)), ("k", kind), ("o", owner), ("l", limit));
         list.Reverse();
         return list;
+    }
+
+    /// <summary>As <see cref="ListRows"/> for each of the owners (the newest <paramref name="limitEach"/> of each,
+    /// oldest first), by owner, one statement for every 200 owners; an owner without rows is left out.</summary>
+    public async ValueTask<IReadOnlyDictionary<string, IReadOnlyList<StoredRow>>> ListRowsOfAsync(string kind, IReadOnlyCollection<string> owners, int limitEach)
+    {
+        var found = new Dictionary<string, IReadOnlyList<StoredRow>>(StringComparer.Ordinal);
+        foreach (var (list, parameters) in Chunks(owners))
+        {
+            var rows = await Query(true, "SELECT id, kind, owner, value, created FROM (SELECT id, kind, owner, value, created, ROW_NUMBER() OVER (PARTITION BY owner ORDER BY id DESC) AS n " +
+                                         "FROM entries WHERE kind = @k AND owner IN (" + list + ")) newest WHERE n <= @l ORDER BY owner, id",
+                r => new StoredRow(Long(r, 0), r.GetString(1), r.GetString(2), r.GetString(3), Long(r, 4)), [.. parameters, ("k", kind), ("l", limitEach)]);
+            foreach (var owned in rows.GroupBy(r => r.Owner, StringComparer.Ordinal)) found[owned.Key] = owned.ToList();
+        }
+        return found;
+    }
+
+    /// <summary>As <see cref="CountRows"/> for each of the owners, by owner (0 for one without rows), one statement
+    /// for every 200 owners.</summary>
+    public async ValueTask<IReadOnlyDictionary<string, int>> CountRowsOfAsync(string kind, IReadOnlyCollection<string> owners)
+    {
+        var counts = owners.Distinct(StringComparer.Ordinal).ToDictionary(o => o, _ => 0, StringComparer.Ordinal);
+        foreach (var (list, parameters) in Chunks(owners))
+        {
+            foreach (var (owner, n) in await Query(true, "SELECT owner, COUNT(*) FROM entries WHERE kind = @k AND owner IN (" + list + ") GROUP BY owner",
+                         r => (r.GetString(0), Int(r, 1)), [.. parameters, ("k", kind)]))
+                counts[owner] = n;
+        }
+        return counts;
     }
 
     public void UpdateRow(long id, string value) => Execute("UPDATE entries SET value = @v WHERE id = @i", ("v", value), ("i", id));

@@ -408,6 +408,46 @@ public class JournalLessonsTests
         Assert.Equal(Quest.State.Complete, build.Status);
     }
 
+    /// <summary>Whatever starts a second cutscene while the library's finish walks its characters before Otto
+    /// speaks (a quest's start, a shop item's preview, a business's upgrade), the second waits: the first plays to its
+    /// end and gives what it gives (Otto met, the square's photo), then the second plays.</summary>
+    [Theory]
+    [InlineData("quest")]
+    [InlineData("shop item")]
+    public void A_cutscene_asked_for_while_one_plays_waits_for_its_end_instead_of_replacing_it(string starter)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = InTown(host);
+        game.AddCoins(1000, true);
+        var player = ActionManager.Get();
+        Assert.True(player.ReadFromScriptableObject("quest_016_finish", null, true) && player.Start());
+        host.Step(3);
+        Assert.True(player.IsRunning);
+        Func<bool> secondPlays;
+        switch (starter)
+        {
+            case "quest":
+                var quest = QuestSystem.Instance!.GetQuestByName("quest_001")!;
+                quest.Start();
+                secondPlays = () => game.Locations!.GetBuildingByName("Bakery")!.CurrentSkin == "Bakery_cleared";
+                break;
+            default:
+                var item = Shop.ShopController.Instance!.shopItems.OfType<Shop.AnimalShopItem>().First(i => i.cutsceneObjectName.Length > 0);
+                item.ShowCutsene();
+                secondPlays = () => player.StageQueue.Count > 0 && player.StageQueue[0].ActionQueue.Any(a => a is ActionCharacterCustomizeShop);
+                break;
+        }
+        Assert.False(secondPlays(), "the second cutscene played at once");
+        var journal = game.Journal!;
+        Assert.True(DialogueDriver.TapUntil(host, () =>
+        {
+            AnswerStoryPopups();
+            return journal._friends["otto"].Unlocked && secondPlays();
+        }), "the first cutscene did not end with Otto met before the second; otto met: " + journal._friends["otto"].Unlocked);
+        Assert.True(journal._storyPhotos["old_square"].Unlocked);
+    }
+
     [Fact]
     public void A_story_lesson_does_not_wait_for_a_window_queued_behind_it_which_opens_once_the_lesson_ends()
     {

@@ -2,7 +2,7 @@ namespace Frelvania.Game.App;
 
 /// <summary>
 /// Brings a loaded save into line with the story after it was applied at start: the quests of days left behind are
-/// closed (the quest part lives with the story), the building skins bought in the shop are owned and open again, and
+/// closed and what a cutscene cut short never gave is given (both parts live with the story), the building skins bought in the shop are owned and open again, and
 /// the training steps follow the levels played on each training's own track; and opens a feature introduction once
 /// per run. The larger repair from the quest-info table is in RepairSaveManager.QuestInfo.cs.
 /// </summary>
@@ -19,7 +19,8 @@ public partial class RepairSaveManager
         try
         {
             var closed = RepairQuests();
-            if (closed == 0) Log.Info("RepairSave: no story parts to repair");
+            var given = RepairCutShortCutscenes();
+            if (closed == 0 && given == 0) Log.Info("RepairSave: no story parts to repair");
             RepairShop();
             RepairTraining();
         }

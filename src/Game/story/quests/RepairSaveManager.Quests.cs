@@ -15,6 +15,9 @@ public partial class RepairSaveManager
     public List<QuestsDatabase.CharacterQuest> characterQuests = [];
     public List<QuestsDatabase.AreaQuest> animalQuests = [];
 
+    /// <summary>The quests this repair closed as left behind: they are closed without their cutscenes' gifts.</summary>
+    public readonly HashSet<string> closedQuests = new(StringComparer.Ordinal);
+
     private void ReadStory()
     {
         var chapter = QuestSystem.Instance?.GetCurrentChapter();
@@ -44,6 +47,7 @@ public partial class RepairSaveManager
                 if (system.AllQuests.TryGetValue(id, out var next)) next.Status = Quest.State.Available;
             }
             closed++;
+            closedQuests.Add(quest.Id);
             Log.Info("RepairSave: " + quest.Id + " of a day left behind is complete");
         }
         return closed;

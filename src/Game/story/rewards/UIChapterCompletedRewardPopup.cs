@@ -17,7 +17,10 @@ public class UIChapterCompletedRewardPopup : UIPopupWindow
     public bool isSharing;
     private GiftsPack? giftsPack;
 
-    public string PackName => chapter + "Reward";
+    public string PackName => PackNameOf(chapter);
+
+    /// <summary>The gifts pack of a chapter's reward ("{chapter}Reward").</summary>
+    public static string PackNameOf(string chapter) => chapter + "Reward";
 
     public GiftsPack? GiftsPack => giftsPack ??= GameController.Instance?.AllGiftsPacks.GetPack(PackName) as GiftsPack;
 

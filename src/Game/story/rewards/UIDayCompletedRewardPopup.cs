@@ -14,7 +14,10 @@ public class UIDayCompletedRewardPopup : UIPopupWindow
     public int day;
     private GiftsPack? giftsPack;
 
-    public string PackName => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}Day{1}Reward", chapter, day);
+    public string PackName => PackNameOf(chapter, day);
+
+    /// <summary>The gifts pack of a story day's reward ("{chapter}Day{day}Reward").</summary>
+    public static string PackNameOf(string chapter, int day) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}Day{1}Reward", chapter, day);
 
     public GiftsPack? GiftsPack => giftsPack ??= GameController.Instance?.AllGiftsPacks.GetPack(PackName) as GiftsPack;
 

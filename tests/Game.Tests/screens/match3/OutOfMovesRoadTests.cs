@@ -195,6 +195,42 @@ public class OutOfMovesRoadTests
         Assert.Equal(LevelWindowKit.LoseText(false), window.loseDescribe!.Text);
     }
 
+    /// <summary>While the player's lives are unlimited a loss takes no heart: the sentence of what giving up loses
+    /// must not threaten one (it names the quest progress alone, or says quitting costs nothing), and giving up leaves
+    /// the hearts as they were. Without unlimited lives the life is named and taken.</summary>
+    [Theory]
+    [InlineData(true, false, "Your lives are unlimited: quitting now costs you nothing.")]
+    [InlineData(true, true, "If you quit now you'll lose your quest progress.")]
+    [InlineData(false, false, "If you quit now you'll lose a life.")]
+    [InlineData(false, true, "If you quit now you'll lose a life and your quest progress.")]
+    public void The_sentence_of_what_giving_up_loses_follows_unlimited_lives_and_the_quest(bool unlimited, bool quest, string sentence)
+    {
+        using var road = new Road(20, 0, game =>
+        {
+            if (unlimited) game.UseInfinityLives(3600);
+            if (!quest) return;
+            var today = DailyQuestController.Instance!;
+            today.QuestTodayArry = [new DailyQuestData.CurrentQuestConfigure
+            {
+                isInitialized = true, Action = DailyQuestController.QuestAction.Collect, ChipType = ChipType.CurrencyStar, ChipColor = SimpleChipColor.AnyColor,
+                MaxAmount = 30, StepAmount = [10, 20, 30], StepComplete = new bool[3], MixBombType = MixBombType.None, NPCID = -1,
+            }];
+            today.UpdateCollectedBeforeLevel();
+            today.TryUpdateCollectStar(3);
+        });
+        var game = GameController.Instance!;
+        var window = Road.Window!;
+        Assert.Equal(sentence, window.loseDescribe!.Text);
+        Assert.Null(Frelvania.Game.Tests.UI.TextFit.Problem(window.loseDescribe, "the sentence"));
+        Assert.Equal(quest, window.questTargetObject!.ActiveSelf);
+        // Giving up is what takes the heart, unless lives are unlimited.
+        var hearts = game.Progress.Hearts;
+        Assert.Equal(5, hearts);
+        road.Start.Tap(StartRoad.ButtonIn(window, "Close"), "× (giving up)");
+        road.Start.Until(() => !window.IsWindowVisible(), "the window's close");
+        Assert.Equal(unlimited ? hearts : hearts - 1, game.Progress.Hearts);
+    }
+
     [Fact]
     public void The_small_offer_bought_continues_the_level_and_reports_its_moves_and_a_bought_step()
     {

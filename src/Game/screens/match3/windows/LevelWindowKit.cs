@@ -164,10 +164,19 @@ public static class LevelWindowKit
         [.. LevelFlow.MainTasks().Select(t => new KeyValuePair<int, int>(t.TargetId, t.Need))];
 
     /// <summary>What giving up costs: a life, and the quest progress made in the level when there is any (the
-    /// sentence of "LevelQuitWindow.LoseWithoutActivity" is written for that part and reads wrong without it).</summary>
-    public static string LoseText(bool questProgress) => questProgress
-        ? string.Format(CultureInfo.InvariantCulture, HudText.Get("LevelQuitWindow.LoseWithoutActivity", "If you quit now you'll lose a life and {0}."), HudText.Get("LevelQuitWindow.LoseWithQuest", "your quest progress"))
-        : HudText.Get("LevelQuitWindow.LoseLife", "If you quit now you'll lose a life.");
+    /// sentence of "LevelQuitWindow.LoseWithoutActivity" is written for that part and reads wrong without it). While
+    /// the player's lives are unlimited a loss takes no heart, so the sentence names the quest progress alone, or
+    /// says that quitting costs nothing.</summary>
+    public static string LoseText(bool questProgress) =>
+        LoseText(questProgress, GameController.HasInstance && GameController.Instance!.IsInfiniteLives);
+
+    public static string LoseText(bool questProgress, bool livesUnlimited) => (questProgress, livesUnlimited) switch
+    {
+        (true, false) => string.Format(CultureInfo.InvariantCulture, HudText.Get("LevelQuitWindow.LoseWithoutActivity", "If you quit now you'll lose a life and {0}."), HudText.Get("LevelQuitWindow.LoseWithQuest", "your quest progress")),
+        (false, false) => HudText.Get("LevelQuitWindow.LoseLife", "If you quit now you'll lose a life."),
+        (true, true) => HudText.Get("LevelQuitWindow.LoseQuestOnly", "If you quit now you'll lose your quest progress."),
+        (false, true) => HudText.Get("LevelQuitWindow.LoseNothing", "Your lives are unlimited: quitting now costs you nothing."),
+    };
 
     /// <summary>The picture of a booster kind in the level windows.</summary>
     public static string BoosterPicture(BoosterType type) => type switch

@@ -63,15 +63,24 @@ public static partial class GameEndpoints
         var delivered = 0;
         var strangers = 0;
         // Each receiver's row is locked while the mailbox is counted and filled, in one order, so that two senders
-        // never wait for each other in a circle and a mailbox never takes more than its room.
+        // never wait for each other in a circle and a mailbox never takes more than its room. A sender of lives, whose
+        // own row takes the lives given at the end, locks it in its place in that order: locked after the receivers,
+        // two players sending each other lives at once waited for each other (24 players sending to one another at
+        // once met 35-63 deadlocks, each a second's wait and the transaction run again).
         var named = receivers.Take(50).Select(r => r is JsonValue v && v.TryGetValue<string>(out var s) ? s : string.Empty)
             .Where(t => t.Length > 0 && t != me).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal);
+        var mineLocked = type != Mails.SendLife;
         foreach (var to in named)
         {
             if (!friends.Contains(to))
             {
                 strangers++;
                 continue;
+            }
+            if (!mineLocked && string.CompareOrdinal(me, to) < 0)
+            {
+                await ctx.Store.LockProfileAsync(me);
+                mineLocked = true;
             }
             await ctx.Store.LockProfileAsync(to);
             if (await ctx.Store.WaitingMailsAsync(to) >= Mails.MaxListed) continue;

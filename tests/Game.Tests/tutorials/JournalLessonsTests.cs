@@ -408,6 +408,37 @@ public class JournalLessonsTests
         Assert.Equal(Quest.State.Complete, build.Status);
     }
 
+    /// <summary>The bottom bar's map tab, tapped while the library's finish walks its characters before Otto speaks,
+    /// leaves the town on screen (the cutscene's dialogue would open over the level map and the rest of it play in a
+    /// hidden town); once the cutscene is over the tab shows the map.</summary>
+    [Fact]
+    public void The_map_tab_waits_while_a_cutscene_plays_in_the_town()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = InTown(host);
+        void TapMapTab()
+        {
+            var c = game.GameUI!.uIBottomSlideMenu!.layoutElementIcon[(int)Frelvania.Game.Map.BottomMenu.Map].GetComponent<RectTransform>()!.WorldCenter;
+            host.Pointer.Down(new Vector2(c.X, c.Y));
+            host.Step();
+            host.Pointer.Up();
+            host.StepSeconds(0.5f);
+        }
+        var player = ActionManager.Get();
+        Assert.True(player.ReadFromScriptableObject("quest_016_finish", null, true) && player.Start());
+        host.Step(3);
+        Assert.True(TownView.IsShown);
+        TapMapTab();
+        Assert.True(TownView.IsShown, "the map tab took the town off screen while its cutscene played");
+
+        Assert.True(StoryGoesOn(host));
+        Assert.True(game.Journal!._friends["otto"].Unlocked);
+        host.StepSeconds(1.5f);
+        TapMapTab();
+        Assert.False(TownView.IsShown, "the map tab did nothing after the cutscene");
+    }
+
     /// <summary>Whatever starts a second cutscene while the library's finish walks its characters before Otto
     /// speaks (a quest's start, a shop item's preview, a business's upgrade), the second waits: the first plays to its
     /// end and gives what it gives (Otto met, the square's photo), then the second plays.</summary>

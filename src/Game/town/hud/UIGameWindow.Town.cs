@@ -30,6 +30,19 @@ public partial class UIGameWindow
         column.Lay();
     }
 
+    /// <summary>A tap on a bottom tab that takes the town off screen. While a cutscene plays in the town (its
+    /// characters still walking before the first line, when the cutscene mode has not yet put the bar away) the tab
+    /// waits: the cutscene's dialogue would open over the level map and the rest of it play in a hidden town.</summary>
+    public static Action WhileNoTownCutscene(Action tap) => () =>
+    {
+        if (TownView.IsShown && Frelvania.Game.Story.ActionManager.Instance is { IsRunning: true })
+        {
+            Log.Info("Bottom bar: a cutscene plays in the town; the tab waits for its end");
+            return;
+        }
+        tap();
+    };
+
     /// <summary>The town tab: the town comes on screen in place of the level map.</summary>
     public void OnClickTownButton()
     {

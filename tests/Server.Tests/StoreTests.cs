@@ -380,4 +380,38 @@ public class StoreTests
             TestDatabases.Drop(database);
         }
     }
+    /// <summary>The rows and counts of many owners read together give what each owner's own read gives: the newest
+    /// rows up to the limit, oldest first, past a statement's 200 owners; owners without rows are left out of the
+    /// rows and counted 0; another kind's rows are not read.</summary>
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public async Task RowsOfManyOwnersReadTogetherAreEachOwnersOwn(string kind)
+    {
+        using var temp = Open(kind);
+        var store = temp.Store;
+        var owners = Enumerable.Range(0, 230).Select(i => "o" + i.ToString("000", System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        await store.RunAsync(() =>
+        {
+            for (var i = 0; i < owners.Count; i++)
+            {
+                // Every tenth owner has none; the last has more than the limit.
+                var rows = i % 10 == 0 ? 0 : i == owners.Count - 1 ? 23 : i % 3 + 1;
+                for (var n = 0; n < rows; n++) store.AddRow("k", owners[i], owners[i] + "." + n, n);
+                store.AddRow("other", owners[i], "x", 0);
+            }
+            return 0;
+        });
+        var together = await store.ListRowsOfAsync("k", owners, 20);
+        var counts = await store.CountRowsOfAsync("k", [.. owners, owners[1]]);
+        foreach (var owner in owners)
+        {
+            var own = store.ListRows("k", owner, 20);
+            if (own.Count == 0) Assert.False(together.ContainsKey(owner), owner);
+            else Assert.Equal(own, together[owner]);
+            Assert.Equal(store.CountRows("k", owner), counts[owner]);
+        }
+        Assert.Equal(Enumerable.Range(3, 20).Select(n => owners[^1] + "." + n), together[owners[^1]].Select(r => r.Value));
+        Assert.Equal(23, counts[owners[^1]]);
+        Assert.Empty(await store.ListRowsOfAsync("k", [], 20));
+    }
 }

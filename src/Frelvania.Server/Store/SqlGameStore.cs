@@ -28,6 +28,13 @@ public abstract partial class SqlGameStore : IGameStore
 
     private readonly AsyncLocal<Unit?> current = new();
 
+    private long runsAgain;
+
+    /// <summary>How many times this store ran a transaction (or a statement of its own) again from the start because it
+    /// lost a race in the database (a deadlock, a serialization failure, a key taken first) or found it busy: each is
+    /// work done twice, and a deadlock costs its victim the database's wait before it is found.</summary>
+    public long RunsAgain => Interlocked.Read(ref runsAgain);
+
     private sealed record Unit(DbConnection Connection, DbTransaction? Transaction);
 
     /// <summary>A new open connection.</summary>
@@ -140,6 +147,7 @@ public abstract partial class SqlGameStore : IGameStore
             }
             catch (DbException fault) when (again(fault, attempt, started))
             {
+                Interlocked.Increment(ref runsAgain);
                 current.Value = null;
                 await Close(connection, null, async);
                 connection = null;
@@ -201,6 +209,7 @@ public abstract partial class SqlGameStore : IGameStore
             {
                 // Lost to another transaction: wait a little, longer each time and not in step with the others. The
                 // connection goes back first, so that the wait holds none.
+                Interlocked.Increment(ref runsAgain);
                 current.Value = null;
                 await Close(connection, transaction, async);
                 (connection, transaction) = (null, null);

@@ -463,6 +463,60 @@ public class JournalLessonsTests
         Assert.True(quit.IsWindowVisible(), "the back key asked nothing after the cutscene");
     }
 
+    /// <summary>The main screen's buttons tapped while the library's finish walks its characters before Otto speaks
+    /// open nothing: the popup (the inbox, the bag, the settings) would stand under the dialogue that opens next, half
+    /// covered, to be closed behind it. Once the cutscene is over the same tap opens it.</summary>
+    [Theory]
+    [InlineData("inbox")]
+    [InlineData("bag")]
+    [InlineData("settings")]
+    public void The_main_screens_buttons_open_no_popup_while_a_cutscene_plays(string button)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Frelvania.Game.Social.SocialWindows.Register(host);
+        var game = InTown(host);
+        var ui = game.GameUI!;
+        var (target, id) = button switch
+        {
+            "inbox" => (ui.notificationsPanel!.inbox!.SceneObject, Frelvania.Game.Social.UILivesInboxPopup.WindowId),
+            "bag" => (ui.bagButtonRootItem!, UIBagWindow.Id),
+            _ => (FindNamed(ui.hudElements!.Transform, "Settings")!, "Settings"),
+        };
+        void Tap()
+        {
+            var c = target.GetComponent<RectTransform>()!.WorldCenter;
+            host.Pointer.Down(new Vector2(c.X, c.Y));
+            host.Step();
+            host.Pointer.Up();
+            host.StepSeconds(0.5f);
+        }
+        bool Open() => UIMainController.Instance.GetWindow(id) is { } w && (w.IsWindowVisible() || UIMainController.Instance.WaitingWindows.Contains(w));
+        var player = ActionManager.Get();
+        Assert.True(player.ReadFromScriptableObject("quest_016_finish", null, true) && player.Start());
+        host.Step(3);
+        Assert.True(target.ActiveInHierarchy, "no " + button + " button on the town");
+        Tap();
+        Assert.False(Open(), "the " + button + "'s popup opened while the cutscene's characters walked");
+        var dialogue = UIMainController.Instance.GetWindow("CharacterDialogue");
+        Assert.True(host.RunUntil(() => dialogue?.IsWindowVisible() == true || (dialogue = UIMainController.Instance.GetWindow("CharacterDialogue"))?.IsWindowVisible() == true, 1200), "the cutscene's dialogue never opened");
+        Assert.False(Open(), "the " + button + "'s popup stands under the cutscene's dialogue");
+
+        Assert.True(StoryGoesOn(host));
+        host.StepSeconds(1.5f);
+        Assert.True(target.ActiveInHierarchy);
+        Tap();
+        Assert.True(host.RunUntil(Open, 600), "the " + button + " opened nothing after the cutscene");
+    }
+
+    private static SceneObject? FindNamed(Transform root, string name)
+    {
+        if (root.SceneObject.Name == name) return root.SceneObject;
+        for (var i = 0; i < root.ChildCount; i++)
+            if (FindNamed(root.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+
     /// <summary>A cutscene's dialogue keeps the main screen clear while it is spoken: the map's return after a level
     /// (whose event quest started a cutscene as the map came) shows the HUD again at the end of its popups, and that
     /// showing waits for the dialogue's end instead of standing the bars around the speakers. The HUD comes back once

@@ -6,7 +6,7 @@ namespace Frelvania.Game.Events;
 /// Lays the main screen's event icons out from the top of their column downwards, each taking its own height (and
 /// room for the countdown under it). The column stands at the screen's edge, outside the band the map's trail keeps
 /// to, so that no icon covers a level button: when more icons are on than the column holds at full size, every icon
-/// shrinks alike until they fit (down to <see cref="MinScale"/>); only past that do the last ones start a second
+/// shrinks alike until they fit (down to <see cref="Floor"/>); only past that do the last ones start a second
 /// column to its left. Re-lays whenever an icon is shown or hidden.
 /// </summary>
 public sealed class EventColumnLayout : Component

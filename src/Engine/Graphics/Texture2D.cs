@@ -154,12 +154,28 @@ public sealed class Texture2D : EngineObject, IDisposable
 
     /// <summary>Deflated copy of <paramref name="rgba"/> (which may lie outside the managed heap); pure work, safe on
     /// any thread.</summary>
-    public static byte[] Deflate(ReadOnlySpan<byte> rgba)
+    /// <remarks>The deflated bytes are written into a scratch buffer outside the managed heap, sized for the worst
+    /// case, whose pages are touched only as far as they are written, and copied once into the array answered.
+    /// Written into a growing managed stream, a picture's deflation left one to three times its deflated size in large
+    /// garbage (each doubling of the stream's buffer), held until the next full collection: ten megabytes of managed
+    /// heap for a view's art let go at once.</remarks>
+    public static unsafe byte[] Deflate(ReadOnlySpan<byte> rgba)
     {
-        using var buffer = new MemoryStream(rgba.Length / 8 + 64);
-        using (var z = new System.IO.Compression.ZLibStream(buffer, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
-            z.Write(rgba);
-        return buffer.ToArray();
+        // The fastest level codes every byte of pixels that do not shrink (noise) with fixed codes of up to nine
+        // bits: a quarter more, and room for the header, the trailer and the blocks' ends, bounds it.
+        var bound = (long)rgba.Length + rgba.Length / 4 + 4096;
+        var scratch = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bound);
+        try
+        {
+            using var buffer = new UnmanagedMemoryStream(scratch, 0, bound, FileAccess.Write);
+            using (var z = new System.IO.Compression.ZLibStream(buffer, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+                z.Write(rgba);
+            return new ReadOnlySpan<byte>(scratch, checked((int)buffer.Position)).ToArray();
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(scratch);
+        }
     }
 
     /// <summary>

@@ -652,6 +652,32 @@ public class ArtTests
         }
     }
 
+    public static TheoryData<string, int> DeflatedPictures => new()
+    {
+        // Pixels of every kind deflate and come back the same, noise that does not shrink at all included.
+        { "noise", 1 << 20 },
+        { "noise, odd length", 300_001 },
+        { "transparent", 1 << 20 },
+        { "seeded", 512 * 256 * 4 },
+        { "one texel", 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DeflatedPictures))]
+    public void Deflated_pixels_inflate_to_the_same_pixels(string kind, int length)
+    {
+        var px = new byte[length];
+        if (kind.StartsWith("noise", StringComparison.Ordinal)) new Random(7).NextBytes(px);
+        else if (kind == "seeded") px = SeededPicture("p", 5).Pixels;
+        else if (kind == "one texel") px = [1, 2, 3, 4];
+        var deflated = Texture2D.Deflate(px);
+        var back = new byte[px.Length];
+        using (var z = new System.IO.Compression.ZLibStream(new MemoryStream(deflated), System.IO.Compression.CompressionMode.Decompress))
+            z.ReadExactly(back);
+        Assert.Equal(px, back);
+        if (kind == "transparent") Assert.True(deflated.Length < length / 100, $"{deflated.Length} bytes");
+    }
+
     public static TheoryData<string, bool> MeanwhileCases => new()
     {
         // What happens to a texture between its taking out of the backend and the finish, and whether it is parked.

@@ -37,9 +37,19 @@ public sealed class Sampler(RaylibGraphics graphics)
     }
 
     private readonly Dictionary<string, Peak> peaks = new(StringComparer.Ordinal);
-    private readonly List<(string Label, int Level, Kind Kind, Figures Figures)> marks = [];
+    // The stops: the median of their last samples, and the reading at their end.
+    private readonly List<(string Label, int Level, Kind Kind, Figures Figures, Figures End)> marks = [];
     private readonly Dictionary<int, Figures> levelPeaks = [];
     private int frame;
+
+    /// <summary>How many of the last samples (every half second) a stop's figures are the median of: its last four
+    /// seconds. One reading at a stop's end lands anywhere between two collections of the managed heap (whose young
+    /// generation alone swings by megabytes), so the same build's stop moved by 5 MiB between sessions; the median of
+    /// the last eight samples is taken the same way at every stop, with nothing collected or dropped for it.</summary>
+    public const int StopSamples = 8;
+
+    // The last samples taken, the newest last, for a stop's median (see StopSamples).
+    private readonly Queue<Figures> recent = new(StopSamples);
 
     public Figures Read()
     {
@@ -83,6 +93,8 @@ public sealed class Sampler(RaylibGraphics graphics)
         times.Add((float)frameMs);
         if (++frame % 15 != 0) return;
         var f = Read();
+        if (recent.Count == StopSamples) recent.Dequeue();
+        recent.Enqueue(f);
         var scene = Scene(host);
         if (!peaks.TryGetValue(scene, out var p)) peaks[scene] = p = new Peak();
         p.Samples++;
@@ -92,6 +104,12 @@ public sealed class Sampler(RaylibGraphics graphics)
             p.Where = $"level {Frelvania.Game.Match3.Levels.LevelLoadController.CurrentLevel}";
             p.Textures = string.Join(", ", graphics.LiveTextures().Take(8).Select(t => $"{(t.Name.Length > 0 ? t.Name : "?")} {t.W}x{t.H}"));
         }
+        // Every sample over the limit in the log, with what the driver and the art cache hold then and the collections
+        // so far: what stands above the limit, and at which frame of a switch.
+        if (f.AnonymousKb >= Program.AnonymousLimitKb)
+            Log.Info($"Over the limit at frame {frame} ({scene}, level {Frelvania.Game.Match3.Levels.LevelLoadController.CurrentLevel}, the active scene {host.Scenes.ActiveScene?.Name}): {f.Text}; "
+                + $"art held in the process: {Held(host)}; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, the last #{GC.GetGCMemoryInfo().Index}; textures: "
+                + string.Join(", ", graphics.LiveTextures().Take(16).Select(t => $"{(t.Name.Length > 0 ? t.Name : "?")} {t.W}x{t.H}")));
         if (host.Scenes.ActiveScene?.Name == Match3Scene.SceneName)
         {
             var level = Frelvania.Game.Match3.Levels.LevelLoadController.CurrentLevel;
@@ -99,13 +117,17 @@ public sealed class Sampler(RaylibGraphics graphics)
         }
     }
 
+    /// <summary>A stop's figures: each one the median of the stop's last <see cref="StopSamples"/> samples (see
+    /// there), and the reading at its end beside them.</summary>
     public void Settled(EngineHost host, string label, int level, Kind kind)
     {
         var counts = Counts(host);
-        marks.Add((label, level, kind, Read()));
+        var end = Read();
+        var median = Median(recent.Count == 0 ? [end] : [.. recent]);
+        marks.Add((label, level, kind, median, end));
         this.counts.Add((label, kind, counts));
         // What the driver holds, for finding what stays there: every texture, the largest first.
-        Log.Info($"Memory at {label}: {Read().Text}; {counts}; textures: " + string.Join(", ", graphics.LiveTextures().Select(t => $"{(t.Name.Length > 0 ? t.Name : "?")} {t.W}x{t.H}")));
+        Log.Info($"Memory at {label}: {median.Text} (the median of the last {recent.Count} samples; at the stop's end {end.Text}); {counts}; textures: " + string.Join(", ", graphics.LiveTextures().Select(t => $"{(t.Name.Length > 0 ? t.Name : "?")} {t.W}x{t.H}")));
         Log.Info($"Managed heap at {label}: {ManagedHeap()}");
         if (this.maps.Count == 0)
             Log.Info("The collector's settings: " + string.Join(", ", GC.GetConfigurationVariables().Select(v => $"{v.Key}={v.Value}")));
@@ -117,6 +139,13 @@ public sealed class Sampler(RaylibGraphics graphics)
     }
 
     private readonly List<(string Label, Kind Kind, MemoryMaps.Breakdown Maps)> maps = [];
+
+    /// <summary>Each figure's median over <paramref name="samples"/> (the upper middle one of an even count).</summary>
+    public static Figures Median(IReadOnlyList<Figures> samples)
+    {
+        long Mid(Func<Figures, long> of) => samples.Select(of).Order().ElementAt(samples.Count / 2);
+        return new Figures(Mid(f => f.AnonymousKb), Mid(f => f.SharedKb), Mid(f => f.ManagedKb), Mid(f => f.TexturesKb));
+    }
 
     /// <summary>The managed heap as the last collection left it (read, nothing collected): each generation's size and
     /// free space, and what the collector holds committed beyond them.</summary>
@@ -191,6 +220,8 @@ public sealed class Sampler(RaylibGraphics graphics)
         sb.AppendLine();
         sb.AppendLine("## Settled figures after each level");
         sb.AppendLine();
+        sb.AppendLine(inv, $"Each figure the median of the stop's last {StopSamples} samples (its last four seconds).");
+        sb.AppendLine();
         sb.AppendLine("| level | level's highest anonymous | map: anonymous / managed / textures | town: anonymous / managed / textures | window | window: anonymous / managed / textures |");
         sb.AppendLine("|---:|---:|---|---|---|---|");
         static string Three(Figures f) => string.Format(CultureInfo.InvariantCulture, "{0:0.0} / {1:0.0} / {2:0.0}", f.AnonymousKb / 1024.0, f.ManagedKb / 1024.0, f.TexturesKb / 1024.0);
@@ -226,10 +257,12 @@ public sealed class Sampler(RaylibGraphics graphics)
         if (baseMap.Label is not null && lastMap.Level > baseMap.Level)
         {
             var growth = (double)(lastMap.Figures.AnonymousKb - baseMap.Figures.AnonymousKb) / baseMap.Figures.AnonymousKb;
+            var endGrowth = (double)(lastMap.End.AnonymousKb - baseMap.End.AnonymousKb) / baseMap.End.AnonymousKb;
             var flat = growth <= Program.GrowthLimit;
             met &= flat;
-            sb.AppendLine(inv, $"Growth of the map's anonymous memory from level {baseMap.Level} to level {lastMap.Level}: {baseMap.Figures.AnonymousKb / 1024.0:0.0} → {lastMap.Figures.AnonymousKb / 1024.0:0.0} MiB, {growth * 100:+0.0;-0.0} % (limit +{Program.GrowthLimit * 100:0} %): {(flat ? "met" : "MISSED")}; "
-                + $"managed heap {baseMap.Figures.ManagedKb / 1024.0:0.0} → {lastMap.Figures.ManagedKb / 1024.0:0.0} MiB, textures {baseMap.Figures.TexturesKb / 1024.0:0.0} → {lastMap.Figures.TexturesKb / 1024.0:0.0} MiB.");
+            sb.AppendLine(inv, $"Growth of the map's anonymous memory from level {baseMap.Level} to level {lastMap.Level} (the median of each stop's last {StopSamples} samples): {baseMap.Figures.AnonymousKb / 1024.0:0.0} → {lastMap.Figures.AnonymousKb / 1024.0:0.0} MiB, {growth * 100:+0.0;-0.0} % (limit +{Program.GrowthLimit * 100:0} %): {(flat ? "met" : "MISSED")}; "
+                + $"managed heap {baseMap.Figures.ManagedKb / 1024.0:0.0} → {lastMap.Figures.ManagedKb / 1024.0:0.0} MiB, textures {baseMap.Figures.TexturesKb / 1024.0:0.0} → {lastMap.Figures.TexturesKb / 1024.0:0.0} MiB. "
+                + $"The single readings at the two stops' ends: {baseMap.End.AnonymousKb / 1024.0:0.0} → {lastMap.End.AnonymousKb / 1024.0:0.0} MiB, {endGrowth * 100:+0.0;-0.0} %.");
         }
         else
         {

@@ -235,33 +235,46 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     {
         if (!textures.TryGetValue(texture.Id, out var tex)) return null;
         // Straight into the array where the driver's reader can be had: the library's own read holds a second copy.
-        var read = GetTexImage();
-        if (read != null)
+        if (GetTexImage() != null)
         {
             var px = new byte[tex.Width * tex.Height * 4];
-            Rlgl.EnableTexture(tex.Id);
-            if (tex.Format == PixelFormat.UncompressedGrayAlpha)
-            {
-                // Read as stored (grey, alpha), then spread: a read as RGBA would not repeat the grey.
-                var packed = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)(tex.Width * tex.Height * 2));
-                try
-                {
-                    read(0x0DE1, 0, 0x8227, 0x1401, packed); // GL_TEXTURE_2D, level 0, GL_RG, GL_UNSIGNED_BYTE
-                    GreyTexels.Unpack(new ReadOnlySpan<byte>(packed, tex.Width * tex.Height * 2), px);
-                }
-                finally
-                {
-                    System.Runtime.InteropServices.NativeMemory.Free(packed);
-                }
-            }
-            else
-            {
-                fixed (byte* p = px) read(0x0DE1, 0, 0x1908, 0x1401, p); // GL_TEXTURE_2D, level 0, GL_RGBA, GL_UNSIGNED_BYTE
-            }
-            Rlgl.DisableTexture();
-            return px;
+            return ReadTexture(texture, px) ? px : null;
         }
         return ReadTexturePixels(texture.Id) is { } t && t.W * t.H * 4 == t.Rgba.Length ? t.Rgba : null;
+    }
+
+    public bool ReadTexture(TextureHandle texture, Span<byte> rgba)
+    {
+        if (!textures.TryGetValue(texture.Id, out var tex) || rgba.Length < tex.Width * tex.Height * 4) return false;
+        rgba = rgba[..(tex.Width * tex.Height * 4)];
+        var read = GetTexImage();
+        if (read == null)
+        {
+            if (ReadTexturePixels(texture.Id) is not { } t || t.W * t.H * 4 != t.Rgba.Length) return false;
+            t.Rgba.CopyTo(rgba);
+            return true;
+        }
+        Rlgl.EnableTexture(tex.Id);
+        if (tex.Format == PixelFormat.UncompressedGrayAlpha)
+        {
+            // Read as stored (grey, alpha), then spread: a read as RGBA would not repeat the grey.
+            var packed = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)(tex.Width * tex.Height * 2));
+            try
+            {
+                read(0x0DE1, 0, 0x8227, 0x1401, packed); // GL_TEXTURE_2D, level 0, GL_RG, GL_UNSIGNED_BYTE
+                GreyTexels.Unpack(new ReadOnlySpan<byte>(packed, tex.Width * tex.Height * 2), rgba);
+            }
+            finally
+            {
+                System.Runtime.InteropServices.NativeMemory.Free(packed);
+            }
+        }
+        else
+        {
+            fixed (byte* p = rgba) read(0x0DE1, 0, 0x1908, 0x1401, p); // GL_TEXTURE_2D, level 0, GL_RGBA, GL_UNSIGNED_BYTE
+        }
+        Rlgl.DisableTexture();
+        return true;
     }
 
     private delegate* unmanaged<uint, int, uint, uint, void*, void> getTexImage;

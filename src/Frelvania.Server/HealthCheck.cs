@@ -52,7 +52,9 @@ public sealed class HealthCheck(IGameStore store, ServerOptions options, ILogger
         string? why = null;
         try
         {
-            await Task.Run(store.Ping).WaitAsync(options.HealthTimeout);
+            // Started on a pool thread: SQLite answers on the caller's thread, and the time limit must hold while it
+            // waits; PostgreSQL's question holds no thread while it waits for the answer.
+            await Task.Run(async () => await store.PingAsync()).WaitAsync(options.HealthTimeout);
             healthy = true;
         }
         catch (Exception ex)

@@ -78,6 +78,14 @@ public static class RenderDemo
         takenBack.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
         takenBack.SceneObject.AddComponent<TakeBackOnce>();
 
+        // A blue square whose pixels leave the process once uploaded; on its fifth frame it is let go from the backend
+        // (read back, deflated, its backend copy gone) and drawn again from its deflated pixels.
+        var leaving = Texture2D.Solid(100, 100, new Color32(60, 160, 220, 255), "let go");
+        leaving.Readable = false;
+        var letGo = Sprite("let go", new Vector3(-2.8f, -5.6f, 0), Engine.Sprite.Create(leaving, "let go"));
+        letGo.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        letGo.SceneObject.AddComponent<LetGoOnce>();
+
         var line = new SceneObject("line").AddComponent<LineRenderer>();
         line.SetPositions([new Vector3(-3, 0.8f, 0), new Vector3(0, 1.2f, 0), new Vector3(3, 0.8f, 0)]);
         line.StartWidth = line.EndWidth = 0.15f;
@@ -135,6 +143,22 @@ public static class RenderDemo
         {
             if (++frames != 5 || SceneObject.GetComponent<SpriteRenderer>()?.Sprite?.Texture is not { } texture) return;
             Log.Info(texture.TakeBack() is { } px ? $"Render demo: texture taken back ({px.Length} bytes)" : "Render demo: the texture could not be taken back");
+        }
+    }
+
+    /// <summary>Lets its sprite's texture go from the backend on the fifth frame it sees, as art not drawn for a
+    /// while goes (logged when it could not).</summary>
+    private sealed class LetGoOnce : Component
+    {
+        private int frames;
+
+        protected override void Update()
+        {
+            if (++frames != 5 || SceneObject.GetComponent<SpriteRenderer>()?.Sprite?.Texture is not { } texture) return;
+            var px = new byte[texture.Width * texture.Height * 4];
+            var gone = texture.BeginLetGo() && texture.ReadBackLeaving(px) && texture.FinishLetGo(Texture2D.Deflate(px));
+            if (!gone && texture.IsLeaving) texture.FinishLetGo(null);
+            Log.Info(gone && texture.IsParked ? "Render demo: texture let go" : "Render demo: the texture could not be let go");
         }
     }
 

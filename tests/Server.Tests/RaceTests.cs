@@ -212,6 +212,29 @@ public class RaceTests
         Assert.Equal("Ann", info["nickname"]!.GetValue<string>());
     }
 
+    /// <summary>Twenty-four friends each sending a life to all the others at once, on both servers: every life is
+    /// delivered and counted, and on PostgreSQL no transaction is run again (each locks the profiles it writes,
+    /// the sender's among them, in one order; the sender's row locked last made the senders wait for each other in
+    /// circles, dozens of deadlocks a burst, each found after the database's wait).</summary>
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task FriendsSendingEachOtherLivesAtOnceNeverWaitInACircle(string kind)
+    {
+        using var two = new TwoServers(kind);
+        var players = await Players(two, 24);
+        JsonArray Others(SignedClient p) => new(players.Where(q => q != p).Select(q => (JsonNode)JsonValue.Create(q.UserTag)!).ToArray());
+        foreach (var p in players) Assert.Equal("ok", Status(await p.Post(GameServerPaths.FollowSomeone, new JsonObject { ["someonetag"] = Others(p), ["action"] = "follow" })));
+        var before = two.Servers.Sum(s => ((Store.SqlGameStore)s.Store).RunsAgain);
+        var answers = await Task.WhenAll(players.Select(p => p.Post(GameServerPaths.SendOrRequestLife, new JsonObject { ["to"] = Others(p), ["msgtype"] = 1 })));
+        Assert.All(answers, a => Assert.True(a["data"]?["delivered"]?.GetValue<int>() == 23, a.ToJsonString()));
+        if (kind == "postgres") Assert.Equal(before, two.Servers.Sum(s => ((Store.SqlGameStore)s.Store).RunsAgain));
+        var profiles = await Task.WhenAll(players.Select(p => p.Post(GameServerPaths.RequestUserProfile, new JsonObject())));
+        Assert.All(profiles, p => Assert.Equal(23, p["data"]!["livesdonated"]!.GetValue<int>()));
+        var mails = await Task.WhenAll(players.Select(p => p.Post(GameServerPaths.MailList, new JsonObject())));
+        Assert.All(mails, m => Assert.Equal(23, m["data"]!.AsArray().Count));
+        Close(players);
+    }
+
     [Theory]
     [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
     public async Task FiftyChatLinesAtOnceGetFiftyDistinctStamps(string kind)

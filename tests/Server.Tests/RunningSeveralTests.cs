@@ -35,7 +35,7 @@ public partial class RunningSeveralTests
 
         protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
         {
-            if (targetMethod!.Name == nameof(IGameStore.Ping)) Interlocked.Increment(ref Pings);
+            if (targetMethod!.Name == nameof(IGameStore.PingAsync)) Interlocked.Increment(ref Pings);
             if (Down && targetMethod.Name != nameof(IDisposable.Dispose)) throw new TimeoutException("the database is down");
             try
             {

@@ -55,4 +55,31 @@ public class SocialFriendListTests
         Assert.Equal("error", Status(await cat.Post(GameServerPaths.FacebookUserInfo, new JsonObject { ["facebookId"] = unknown[0] })));
         foreach (var c in clients) c.Dispose();
     }
+
+    /// <summary>A player who follows one fewer than the most a player follows, sending social friends of whom two
+    /// play: the first of them sent is followed, the second is not, and the list is kept whole.</summary>
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task ASocialFriendsListFollowsNoMoreThanTheMost(string kind)
+    {
+        using var temp = StoreTests.Open(kind);
+        using var server = new LoopbackServer(store: temp.Store);
+        var clients = new[] { new SignedClient(server), new SignedClient(server), new SignedClient(server) };
+        var ids = new string[clients.Length];
+        for (var i = 0; i < clients.Length; i++)
+        {
+            var (id, token) = await clients[i].SocialSignIn("p" + i + "-secret-0123456789", "P" + i);
+            ids[i] = id;
+            await clients[i].Login(device: "d" + i, facebookId: id, socialToken: token);
+        }
+        var (me, first, second) = (clients[0], clients[1], clients[2]);
+        for (var i = 0; i < Endpoints.Social.MaxListed - 1; i++) temp.Store.SetFollow(me.UserTag!, "7" + i.ToString("0000000", System.Globalization.CultureInfo.InvariantCulture), true, 1);
+        Assert.Equal("ok", Status(await me.Post(GameServerPaths.FacebookSendFriendList, new JsonObject { ["fbfriendidlist"] = new JsonArray(ids[1], ids[2]) })));
+        var following = temp.Store.Following(me.UserTag!, 10_000);
+        Assert.Equal(Endpoints.Social.MaxListed, following.Count);
+        Assert.Contains(first.UserTag!, following);
+        Assert.DoesNotContain(second.UserTag!, following);
+        Assert.Equal(2, (await me.Post(GameServerPaths.FetchFacebookFriendList, new JsonObject()))["data"]!["listSocialFriendInfo"]!.AsArray().Count);
+        foreach (var c in clients) c.Dispose();
+    }
 }

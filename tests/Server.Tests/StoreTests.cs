@@ -287,11 +287,11 @@ public class StoreTests
         store.Touch(tag, t);
         Assert.Equal(t, store.GetProfile(tag)!.LastSeen);
     }
-    /// <summary>On PostgreSQL a save is kept compressed (LZ4: a save's share of the write-ahead log is what limits the
-    /// saves a database takes) and read back byte for byte; a database migrated before keeps its old rows readable and
-    /// compresses each as it is written again.</summary>
+    /// <summary>On PostgreSQL a save is stored packed by the instance (PackedState) and not compressed again by the
+    /// database; a database of the steps before (its text rows kept LZ4-compressed) keeps them readable through the
+    /// step that adds the packed column, and a row is packed as it is written again.</summary>
     [Fact]
-    public void APostgresSaveIsKeptCompressedAndReadBackAsSent()
+    public void APostgresSaveIsStoredPackedAndTextRowsFromBeforeTheStepStayReadable()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(PostgresVariable))) return;
         var (database, connection) = TestDatabases.Create("frelvania_test_");
@@ -303,36 +303,40 @@ public class StoreTests
             var random = new Random(12);
             string Save() => "{\"progressData\":{\"MaxMatch3Level\":40},\"levels\":[" +
                              string.Join(",", Enumerable.Range(1, 400).Select(l => "{\"level\":" + l + ",\"stars\":" + random.Next(4) + ",\"score\":" + random.Next(1000, 99999) + "}")) + "],\"name\":\"Ärger 🍒\"}";
-            var first = Save();
-            Assert.NotNull(store.StoreSave(tag, 0, first, "en", 1000));
-            Assert.Equal(first, store.LoadSave(tag)!.State);
             using var db = new NpgsqlConnection(connection);
             db.Open();
-            (int stored, int length, string? method) Sizes()
+            void Run(string sql)
             {
-                using var c = new NpgsqlCommand("SELECT pg_column_size(state), octet_length(state), pg_column_compression(state) FROM saves WHERE usertag = @t", db);
-                c.Parameters.AddWithValue("t", tag);
-                using var r = c.ExecuteReader();
-                r.Read();
-                return (r.GetInt32(0), r.GetInt32(1), r.IsDBNull(2) ? null : r.GetString(2));
-            }
-            var (stored, length, method) = Sizes();
-            Assert.True(stored < length * 3 / 4, $"a save of {length} bytes takes {stored}");
-            Assert.Equal("lz4", method);
-            // A database from before the step: its rows stored as they are are read as before; once the step ran, a
-            // row written again is compressed.
-            using (var c = new NpgsqlCommand("ALTER TABLE saves ALTER COLUMN state SET STORAGE EXTERNAL; UPDATE saves SET state = state || ' ' WHERE usertag = @t", db))
-            {
+                using var c = new NpgsqlCommand(sql, db);
                 c.Parameters.AddWithValue("t", tag);
                 c.ExecuteNonQuery();
             }
-            Assert.Equal(first + " ", store.LoadSave(tag)!.State);
-            using (var c = new NpgsqlCommand("DELETE FROM schema_version WHERE version = 12", db)) c.ExecuteNonQuery();
+            (int stored, int length, string? method, string state) Sizes()
+            {
+                using var c = new NpgsqlCommand("SELECT pg_column_size(packed), octet_length(packed), pg_column_compression(packed), state FROM saves WHERE usertag = @t", db);
+                c.Parameters.AddWithValue("t", tag);
+                using var r = c.ExecuteReader();
+                r.Read();
+                return (r.GetInt32(0), r.GetInt32(1), r.IsDBNull(2) ? null : r.GetString(2), r.GetString(3));
+            }
+            var first = Save();
+            Assert.NotNull(store.StoreSave(tag, 0, first, "en", 1000));
+            Assert.Equal(first, store.LoadSave(tag)!.State);
+            var (stored, length, method, text) = Sizes();
+            Assert.True(length * 2 < System.Text.Encoding.UTF8.GetByteCount(first), $"a save of {first.Length} characters is packed into {length} bytes");
+            Assert.Equal((null, ""), (method, text));
+            Assert.True(stored <= length + 4, $"{length} packed bytes take {stored}: the database compressed them again");
+
+            // The database as it was before the step, its save a text row (LZ4 where the server has it): read as
+            // before once the step ran, and packed when it is saved again.
+            Run("ALTER TABLE saves DROP COLUMN packed; UPDATE saves SET state = '" + first.Replace("'", "''") + " ' WHERE usertag = @t");
+            Run("DELETE FROM schema_version WHERE version = 16");
             store.Migrate();
+            Assert.Equal(first + " ", store.LoadSave(tag)!.State);
             var second = Save();
-            store.StoreSave(tag, store.LoadSave(tag)!.Date, second, "en", 2000);
+            Assert.NotNull(store.StoreSave(tag, store.LoadSave(tag)!.Date, second, "en", 2000));
             Assert.Equal(second, store.LoadSave(tag)!.State);
-            Assert.Equal("lz4", Sizes().method);
+            Assert.Equal((null, ""), (Sizes().method, Sizes().state));
         }
         finally
         {
@@ -375,5 +379,39 @@ public class StoreTests
         {
             TestDatabases.Drop(database);
         }
+    }
+    /// <summary>The rows and counts of many owners read together give what each owner's own read gives: the newest
+    /// rows up to the limit, oldest first, past a statement's 200 owners; owners without rows are left out of the
+    /// rows and counted 0; another kind's rows are not read.</summary>
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public async Task RowsOfManyOwnersReadTogetherAreEachOwnersOwn(string kind)
+    {
+        using var temp = Open(kind);
+        var store = temp.Store;
+        var owners = Enumerable.Range(0, 230).Select(i => "o" + i.ToString("000", System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        await store.RunAsync(() =>
+        {
+            for (var i = 0; i < owners.Count; i++)
+            {
+                // Every tenth owner has none; the last has more than the limit.
+                var rows = i % 10 == 0 ? 0 : i == owners.Count - 1 ? 23 : i % 3 + 1;
+                for (var n = 0; n < rows; n++) store.AddRow("k", owners[i], owners[i] + "." + n, n);
+                store.AddRow("other", owners[i], "x", 0);
+            }
+            return 0;
+        });
+        var together = await store.ListRowsOfAsync("k", owners, 20);
+        var counts = await store.CountRowsOfAsync("k", [.. owners, owners[1]]);
+        foreach (var owner in owners)
+        {
+            var own = store.ListRows("k", owner, 20);
+            if (own.Count == 0) Assert.False(together.ContainsKey(owner), owner);
+            else Assert.Equal(own, together[owner]);
+            Assert.Equal(store.CountRows("k", owner), counts[owner]);
+        }
+        Assert.Equal(Enumerable.Range(3, 20).Select(n => owners[^1] + "." + n), together[owners[^1]].Select(r => r.Value));
+        Assert.Equal(23, counts[owners[^1]]);
+        Assert.Empty(await store.ListRowsOfAsync("k", [], 20));
     }
 }

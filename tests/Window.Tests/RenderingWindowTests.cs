@@ -50,6 +50,10 @@ public class RenderingWindowTests
             Assert.True(Near(At(Pixel(2.8f, -3.2f)), 240, 140, 20, 2), $"grey texture repainted orange {At(Pixel(2.8f, -3.2f))}");
             Assert.True(Near(At(Pixel(2.8f, -4.4f)), 200, 200, 200, 2), $"grey texture taken back and drawn again {At(Pixel(2.8f, -4.4f))}");
             Assert.Contains("Render demo: texture taken back (40000 bytes)", output);
+            // A coloured one let go from the backend (read back, deflated, then its backend copy gone) and drawn again
+            // shows its colour.
+            Assert.True(Near(At(Pixel(-2.8f, -5.6f)), 60, 160, 220, 2), $"texture let go and drawn again {At(Pixel(-2.8f, -5.6f))}");
+            Assert.Contains("Render demo: texture let go", output);
         }
         finally
         {

@@ -138,10 +138,6 @@ public sealed class ArtCache
     /// the level's board under the town for the rest of a session, and the features met later added more.</summary>
     public const int LetGoFromBytes = 64 * 1024;
 
-    /// <summary>Pixels read back below this, all told, are left to the next full collection (the host's own, a few
-    /// seconds later at most) rather than one made for them.</summary>
-    private const long CollectAfterLetGoBytes = 1024 * 1024;
-
     /// <summary>
     /// Where the backend keeps its own copy of every texture (the window), the art made more than
     /// <paramref name="olderThanSeconds"/> of real time ago and never drawn since (the pictures of windows not opened
@@ -213,7 +209,7 @@ public sealed class ArtCache
         return picked;
     }
 
-    private static byte[]? DeflateOrWarn(Texture2D t, byte[] px)
+    private static byte[]? DeflateOrWarn(Texture2D t, ReadOnlySpan<byte> px)
     {
         try
         {
@@ -252,13 +248,20 @@ public sealed class ArtCache
         if (covered)
         {
             covered = false;
-            var taken = new List<(Texture2D Texture, byte[] Pixels)>();
+            var left = new List<Texture2D>();
+            // What a look's let-go still has waiting to be read back goes with them, now.
+            while (leaving.Count > 0)
+            {
+                var (t, run) = leaving.Dequeue();
+                t.FinishLetGo(null);
+                LetGoDone(run);
+            }
             foreach (var (t, _) in textures)
             {
                 if (t.Drawn || !t.CanLetGo || (long)t.Width * t.Height * 4 < LetGoFromBytes) continue;
-                if (t.TakeBack() is { } px) taken.Add((t, px));
+                left.Add(t);
             }
-            LetGo(taken, "Art the left scene drew let go from the driver");
+            LetGoNow(left, "Art the left scene drew let go from the driver");
         }
         MarkDrawnAsLeft();
         var picked = Undrawn(0);
@@ -280,8 +283,11 @@ public sealed class ArtCache
     /// <summary>
     /// Where the backend keeps its own copy of every texture (the window), the art the backend holds that has not
     /// been drawn for <paramref name="afterSeconds"/> of real time or more (a closed window's) is taken out of the
-    /// backend and parked: its pixels are read back, the backend's copy goes at once, and the pixels are deflated on
-    /// workers and wait so until the texture is drawn again, which uploads it again. Art a scene left behind (the
+    /// backend and parked: its pixels are read back outside the managed heap a few megabytes at a time and deflated on
+    /// workers, the backend's copy goes once the deflated copy is made, and the pixels wait so until the texture is
+    /// drawn again, which uploads it again. Read back whole into the managed heap at once, with the backend's copies
+    /// gone, a view's art held some ten megabytes more than before its let-go until a collection after the last was
+    /// parked: the highest point of the map's and the town's memory at every switch between them. Art a scene left behind (the
     /// map's pictures while a level is played, the board's while the map is shown) goes once the next scene has been
     /// shown <paramref name="leftSceneAfterSeconds"/> without drawing it: it would otherwise stay in the driver through
     /// the next scene's first seconds, on top of that scene's own art. Called by the host's look every few seconds,
@@ -291,7 +297,7 @@ public sealed class ArtCache
     {
         if (host.Graphics is not { KeepsTextureCopies: true } || lettingGo > 0) return 0;
         var now = host.Time.RealTime;
-        var taken = new List<(Texture2D Texture, byte[] Pixels)>();
+        var picked = new List<Texture2D>();
         for (var i = 0; i < textures.Count; i++)
         {
             // For art in the backend the time kept is when it was last seen drawn.
@@ -304,45 +310,149 @@ public sealed class ArtCache
             }
             var unshown = now - seen >= afterSeconds || (seen <= sceneLeftAt && now - sceneLeftAt >= leftSceneAfterSeconds);
             if (!unshown || !t.CanLetGo || (long)t.Width * t.Height * 4 < LetGoFromBytes) continue;
-            // The pixels read back take the place of the backend's copy: they are never held twice.
-            if (t.TakeBack() is { } px) taken.Add((t, px));
+            picked.Add(t);
         }
-        LetGo(taken, "Art not drawn for a while let go from the driver");
-        return taken.Count;
+        return LetGo(picked, "Art not drawn for a while let go from the driver");
     }
 
-    /// <summary>Deflates the pixels taken back from the backend on workers and parks them on the main thread; the
-    /// pixels read back are collected once the last of them is parked (when they come to a megabyte or more).</summary>
-    private void LetGo(List<(Texture2D Texture, byte[] Pixels)> taken, string what)
+    /// <summary>Bytes of pixels read back from the backend and waiting for their deflation at once, at most (a
+    /// texture larger than this is read alone): the pixels are read outside the managed heap, one texture after
+    /// another as those before are deflated, and each texture leaves the backend only once its deflated copy is
+    /// made, so a let-go never holds more than this beside what the backend held before it.</summary>
+    public const long LetGoReadBytes = 4L * 1024 * 1024;
+
+    // The textures of a let-go waiting to be read back (see ReadBackNext), each with its let-go.
+    private readonly Queue<(Texture2D Texture, LetGoRun Run)> leaving = new();
+    // Bytes read back whose deflation is under way.
+    private long readBackBytes;
+
+    /// <summary>One let-go: what it is for the log, the textures still under way, and what they handed back.</summary>
+    private sealed class LetGoRun(string what)
     {
-        if (taken.Count == 0) return;
-        lettingGo += taken.Count;
-        var left = taken.Count;
-        long freed = 0;
-        long read = 0;
-        foreach (var (_, px) in taken) read += px.Length;
-        // Nothing the work below keeps may hold the pixels read back once they are parked, not even the list they
-        // came in: the collection made for them would find them alive (it did, and they stayed until the next full
-        // collection, up to five seconds later: 9 MiB of the map's memory at rest after a let-go of the level's art).
-        var names = string.Join(", ", taken.Select(x => x.Texture.Name));
-        foreach (var (t, pixels) in taken)
+        public readonly string What = what;
+        public readonly List<string> Names = [];
+        public int Left;
+        public long Freed;
+    }
+
+    /// <summary>Takes <paramref name="picked"/> out of the backend over the next frames (see
+    /// <see cref="ReadBackNext"/>); each stays drawn from the backend until its deflated copy is made, and one drawn
+    /// meanwhile stays there. Answers how many are under way.</summary>
+    private int LetGo(List<Texture2D> picked, string what)
+    {
+        var run = new LetGoRun(what);
+        foreach (var t in picked)
         {
-            byte[]? px = pixels;
+            if (!t.BeginLetGo()) continue;
+            run.Left++;
+            lettingGo++;
+            leaving.Enqueue((t, run));
+        }
+        ReadBackNext();
+        return run.Left;
+    }
+
+    /// <summary>Reads the next textures of the let-go back into native memory (up to <see cref="LetGoReadBytes"/> at
+    /// once), deflates them on workers, and on the main thread parks each whose backend copy may go.</summary>
+    private unsafe void ReadBackNext()
+    {
+        while (leaving.Count > 0)
+        {
+            var (t, run) = leaving.Peek();
+            var bytes = t.Width * t.Height * 4;
+            if (readBackBytes > 0 && readBackBytes + bytes > LetGoReadBytes) return;
+            leaving.Dequeue();
+            var px = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
+            if (!t.ReadBackLeaving(new Span<byte>(px, bytes)))
+            {
+                System.Runtime.InteropServices.NativeMemory.Free(px);
+                t.FinishLetGo(null);
+                LetGoDone(run);
+                continue;
+            }
+            readBackBytes += bytes;
+            var address = (nint)px;
             Task.Run(() =>
             {
-                var deflated = DeflateOrWarn(t, px!);
+                byte[]? deflated;
+                try
+                {
+                    deflated = DeflateOrWarn(t, new ReadOnlySpan<byte>((void*)address, bytes));
+                }
+                finally
+                {
+                    System.Runtime.InteropServices.NativeMemory.Free((void*)address);
+                }
                 host.MainThread.Post(() =>
                 {
-                    if (deflated is not null && t.Park(px!, deflated)) freed += px!.Length - deflated.Length;
-                    px = null;
-                    lettingGo--;
-                    if (--left > 0) return;
-                    // The pixels read back are large garbage: they go at once when they come to a megabyte.
-                    if (read >= CollectAfterLetGoBytes) host.CollectFreeMemory();
-                    if (freed > 0) Log.Info($"{what}: {names}; {freed / (1024 * 1024.0):0.0} MB");
+                    readBackBytes -= bytes;
+                    if (t.FinishLetGo(deflated))
+                    {
+                        run.Freed += bytes - deflated!.Length;
+                        run.Names.Add(t.Name);
+                    }
+                    LetGoDone(run);
+                    ReadBackNext();
                 });
             });
         }
+    }
+
+    private void LetGoDone(LetGoRun run)
+    {
+        lettingGo--;
+        if (--run.Left == 0 && run.Freed > 0) Log.Info($"{run.What}: {string.Join(", ", run.Names)}; {run.Freed / (1024 * 1024.0):0.0} MB");
+    }
+
+    /// <summary>Takes <paramref name="picked"/> out of the backend before this returns (a covered switch, before the
+    /// next scene is built): read back into native memory some <see cref="LetGoReadBytes"/> at a time, deflated on
+    /// workers while the main thread waits, each texture's backend copy let go once its deflated copy is made.</summary>
+    private unsafe void LetGoNow(List<Texture2D> picked, string what)
+    {
+        var run = new LetGoRun(what);
+        var batch = new List<(Texture2D Texture, nint Pixels, int Bytes)>();
+        var next = 0;
+        while (next < picked.Count)
+        {
+            batch.Clear();
+            long sum = 0;
+            for (; next < picked.Count; next++)
+            {
+                var t = picked[next];
+                var bytes = t.Width * t.Height * 4;
+                if (batch.Count > 0 && sum + bytes > 2 * LetGoReadBytes) break;
+                if (!t.BeginLetGo()) continue;
+                var px = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
+                if (!t.ReadBackLeaving(new Span<byte>(px, bytes)))
+                {
+                    System.Runtime.InteropServices.NativeMemory.Free(px);
+                    t.FinishLetGo(null);
+                    continue;
+                }
+                batch.Add((t, (nint)px, bytes));
+                sum += bytes;
+            }
+            var deflated = new byte[]?[batch.Count];
+            Parallel.For(0, batch.Count, k =>
+            {
+                var (t, px, bytes) = batch[k];
+                try
+                {
+                    deflated[k] = DeflateOrWarn(t, new ReadOnlySpan<byte>((void*)px, bytes));
+                }
+                finally
+                {
+                    System.Runtime.InteropServices.NativeMemory.Free((void*)px);
+                }
+            });
+            for (var k = 0; k < batch.Count; k++)
+            {
+                if (!batch[k].Texture.FinishLetGo(deflated[k])) continue;
+                run.Freed += batch[k].Bytes - deflated[k]!.Length;
+                run.Names.Add(batch[k].Texture.Name);
+            }
+        }
+        if (run.Freed > 0) Log.Info($"{run.What}: {string.Join(", ", run.Names)}; {run.Freed / (1024 * 1024.0):0.0} MB");
     }
 
     // A scene switch is under way behind a cover since SwitchCovered: SceneLeft lets go what was not drawn since.

@@ -59,6 +59,16 @@ public partial interface IGraphics
     /// keeps none or cannot read it.</summary>
     byte[]? ReadTexture(TextureHandle texture) => null;
 
+    /// <summary>A texture's pixels read back from the backend's copy into <paramref name="rgba"/> (RGBA rows, top
+    /// first, width x height x 4 bytes), which may lie outside the managed heap; false where the backend keeps none
+    /// or cannot read it.</summary>
+    bool ReadTexture(TextureHandle texture, Span<byte> rgba)
+    {
+        if (ReadTexture(texture) is not { } px || px.Length < rgba.Length) return false;
+        px.AsSpan(0, rgba.Length).CopyTo(rgba);
+        return true;
+    }
+
     /// <summary>Draws indexed triangles; a texture of <see cref="TextureHandle.None"/> draws flat vertex colours.</summary>
     void DrawTriangles(TextureHandle texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, BlendMode blend = BlendMode.Alpha);
 

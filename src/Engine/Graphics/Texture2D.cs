@@ -13,6 +13,10 @@ public sealed class Texture2D : EngineObject, IDisposable
     private IGraphics? uploadedTo;
     private TextureHandle handle;
     private bool dirty;
+    // Draws and changes counted, for telling whether a texture was drawn while it was on its way out of the backend.
+    private int uses;
+    // The count of uses when the texture started on its way out of the backend (see BeginLetGo), or -1.
+    private int leavingFrom = -1;
 
     public Texture2D(int width, int height, byte[]? rgba = null, string name = "")
     {
@@ -44,7 +48,48 @@ public sealed class Texture2D : EngineObject, IDisposable
 
     /// <summary>Whether <see cref="TakeBack"/> could take the texture out of its backend: art that is only drawn,
     /// whose pixels only the backend holds.</summary>
-    public bool CanLetGo => !Readable && !destroyed && uploadedTo is { KeepsTextureCopies: true } && parked is null && pixels.Length == 0 && !dirty;
+    public bool CanLetGo => !Readable && !destroyed && uploadedTo is { KeepsTextureCopies: true } && parked is null && pixels.Length == 0 && !dirty && leavingFrom < 0;
+
+    /// <summary>
+    /// Starts taking a texture that <see cref="CanLetGo"/> out of its backend with no copy of its pixels in the
+    /// managed heap: the backend keeps its copy, and draws go on from it, until <see cref="FinishLetGo"/>; meanwhile
+    /// <see cref="ReadBackLeaving"/> reads the pixels into a buffer of the caller's (outside the managed heap) for their
+    /// deflation. Taken back whole (<see cref="TakeBack"/>), the pixels of a view's art were megabytes of managed heap
+    /// beside the native memory the backend had just freed, until a collection after the last was deflated. False
+    /// (nothing started) when it cannot be let go.
+    /// </summary>
+    public bool BeginLetGo()
+    {
+        if (!CanLetGo) return false;
+        leavingFrom = uses;
+        return true;
+    }
+
+    /// <summary>Whether the texture is on its way out of its backend (see <see cref="BeginLetGo"/>).</summary>
+    public bool IsLeaving => leavingFrom >= 0;
+
+    /// <summary>Reads the pixels of a texture on its way out of its backend into <paramref name="rgba"/> (its width x
+    /// height x 4 bytes, RGBA rows, top first), leaving the backend's copy in place. False when it has been drawn or
+    /// changed since it started out, or the backend cannot read it.</summary>
+    public bool ReadBackLeaving(Span<byte> rgba) =>
+        leavingFrom >= 0 && leavingFrom == uses && !destroyed && uploadedTo is not null && rgba.Length >= Width * Height * 4 && uploadedTo.ReadTexture(handle, rgba);
+
+    /// <summary>Ends a texture's way out of its backend (see <see cref="BeginLetGo"/>): with <paramref name="deflated"/>
+    /// (<see cref="Deflate(ReadOnlySpan{byte})"/> of the pixels read back) the backend's copy goes and the texture keeps
+    /// the deflated pixels until it is next drawn, which uploads them again. Refused (false: the texture stays in the
+    /// backend as it was) when <paramref name="deflated"/> is null or the texture was drawn, changed or destroyed
+    /// meanwhile.</summary>
+    public bool FinishLetGo(byte[]? deflated)
+    {
+        var from = leavingFrom;
+        leavingFrom = -1;
+        if (deflated is null || from < 0 || from != uses || destroyed || uploadedTo is null || parked is not null || pixels.Length != 0 || dirty) return false;
+        uploadedTo.DestroyTexture(handle);
+        uploadedTo = null;
+        handle = TextureHandle.None;
+        parked = deflated;
+        return true;
+    }
 
     /// <summary>Set whenever the texture is drawn (see <see cref="HandleFor"/>); whoever watches what is drawn clears it.</summary>
     public bool Drawn { get; set; }
@@ -78,7 +123,11 @@ public sealed class Texture2D : EngineObject, IDisposable
     }
 
     /// <summary>Deflated copy of <paramref name="rgba"/> for <see cref="Park"/>; pure work, safe on any thread.</summary>
-    public static byte[] Deflate(byte[] rgba)
+    public static byte[] Deflate(byte[] rgba) => Deflate(rgba.AsSpan());
+
+    /// <summary>Deflated copy of <paramref name="rgba"/> (which may lie outside the managed heap); pure work, safe on
+    /// any thread.</summary>
+    public static byte[] Deflate(ReadOnlySpan<byte> rgba)
     {
         using var buffer = new MemoryStream(rgba.Length / 8 + 64);
         using (var z = new System.IO.Compression.ZLibStream(buffer, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
@@ -154,7 +203,11 @@ public sealed class Texture2D : EngineObject, IDisposable
     }
 
     /// <summary>Marks the pixels changed; the backend copy is refreshed before the next draw.</summary>
-    public void Apply() => dirty = true;
+    public void Apply()
+    {
+        dirty = true;
+        uses++;
+    }
 
     /// <summary>Gives the texture new pixels (of its size), to be uploaded before the next draw: the way to change a
     /// texture that is not <see cref="Readable"/>, whose pixels are let go again once the backend holds them.</summary>
@@ -165,6 +218,7 @@ public sealed class Texture2D : EngineObject, IDisposable
         pixels = rgba;
         parked = null;
         dirty = true;
+        uses++;
     }
 
     /// <summary>The backend handle for drawing with <paramref name="g"/>, uploading or refreshing as needed.</summary>
@@ -172,6 +226,7 @@ public sealed class Texture2D : EngineObject, IDisposable
     {
         if (destroyed) return TextureHandle.None;
         Drawn = true;
+        uses++;
         if (uploadedTo != g)
         {
             if (!HasPixels)

@@ -111,8 +111,7 @@ public static partial class GameEndpoints
 
     /// <summary>Clans by list type: recommended (13, open and not full), search (14, by the start of "name"), the clan
     /// tournament (10, by the members' tournament scores), else by score, worldwide or of a country ("countrycode",
-    /// 999 all).</summary>
-    /// <summary>Each list is one statement: the clans with their helps (and the tournament's scores).</summary>
+    /// 999 all). Each list is one statement: the clans with their helps (and the tournament's scores).</summary>
     private static async ValueTask<JsonObject> ClanRankListAsync(RequestContext ctx)
     {
         var listType = ctx.Int("listType");
@@ -205,11 +204,12 @@ public static partial class GameEndpoints
         var receiver = ctx.Text("receivertag");
         if (clan.Length == 0 || receiver == me || !await ctx.Store.BothMembersAsync(clan, me, receiver)) return Answers.GameError("not a member");
         if (!long.TryParse(ctx.Text("timestamp"), NumberStyles.None, CultureInfo.InvariantCulture, out var at)) return Answers.GameError("no request named");
-        // The request's line stays locked to the end, so helps side by side count one after the other; the receiver's
-        // profile is locked after it, in that order in every transaction.
+        // The request's line stays locked to the end, so helps side by side count one after the other; the profiles
+        // of the receiver and of the giver (whose row takes the life given) are locked after it, in the order of their
+        // tags as lives sent to friends lock them, so that two members helping each other never wait in a circle.
         if (await ctx.Store.LockChatLineAsync(clan, at) is not { } line || line.UserTag != receiver || OpenLifeRequest(line.Content) is not { } counted)
             return Answers.GameError("no open lives request");
-        await ctx.Store.LockProfileAsync(receiver);
+        await ctx.Store.LockProfilesAsync([me, receiver]);
         if (await ctx.Store.WaitingMailsAsync(receiver) >= Mails.MaxListed) return Answers.GameError("the receiver's mailbox is full");
         if (!await ctx.Store.AddHelpAsync(clan, at.ToString(CultureInfo.InvariantCulture), me, ctx.NowMs)) return Answers.GameError("already helped");
         await ctx.Store.SetChatLineAsync(clan, at, counted);

@@ -58,7 +58,10 @@ public static partial class GameEndpoints
         return Answers.Ok(new JsonObject { ["facebookId"] = id, ["userTag"] = ctx.Me.UserTag, ["gameName"] = (await ctx.Store.GetProfileAsync(ctx.Me.UserTag))?.Nick ?? "" });
     }
 
-    /// <summary>The player's social friends: those who play become friends in the game.</summary>
+    /// <summary>The player's social friends: those who play become friends in the game, followed in the order sent
+    /// while the player follows fewer than <see cref="Social.MaxListed"/> (as a follow asked for is limited; a list
+    /// sent used to follow past it, and the lists, which show that many, then left friends out). The player's row is
+    /// locked to the end, so follows side by side are counted one after the other.</summary>
     private static async ValueTask<JsonObject> FacebookSendFriendListAsync(RequestContext ctx)
     {
         if (ctx.Body["fbfriendidlist"] is not JsonArray sent) return Answers.GameError("no friends");
@@ -69,10 +72,19 @@ public static partial class GameEndpoints
         var texts = ids.Take(500).Select(id => id is JsonValue v ? v.ToString() : string.Empty).Where(t => t.Length > 0).ToList();
         // The friends' accounts in one statement (one a friend before); each new friend is followed as before.
         var accounts = await ctx.Store.AccountsByFacebookAsync(texts);
+        if (accounts.Count == 0) return Answers.Ok();
+        await ctx.Store.LockProfileAsync(ctx.Me.UserTag);
+        var following = (await ctx.Store.FollowingAsync(ctx.Me.UserTag, Social.MaxListed)).Count;
         foreach (var text in texts)
         {
-            if (accounts.TryGetValue(text, out var friend) && friend.UserTag != ctx.Me.UserTag && await Social.RelationAsync(ctx.Store, ctx.Me.UserTag, friend.UserTag) == 0)
-                await ctx.Store.SetFollowAsync(ctx.Me.UserTag, friend.UserTag, true, ctx.NowMs);
+            if (!accounts.TryGetValue(text, out var friend) || friend.UserTag == ctx.Me.UserTag || await Social.RelationAsync(ctx.Store, ctx.Me.UserTag, friend.UserTag) != 0) continue;
+            if (following >= Social.MaxListed)
+            {
+                ctx.Log.LogInformation("facebook.sendmyfriendlist: {Player} follows {Most} players already; the other friends who play are not followed", ctx.Me.UserTag, Social.MaxListed);
+                break;
+            }
+            await ctx.Store.SetFollowAsync(ctx.Me.UserTag, friend.UserTag, true, ctx.NowMs);
+            following++;
         }
         return Answers.Ok();
     }

@@ -23,6 +23,13 @@ public static partial class GameEndpoints
     private static async ValueTask<JsonObject> StateLoadAsync(RequestContext ctx)
     {
         var save = await ctx.Store.LoadSaveAsync(ctx.Me.UserTag);
+        if (save?.Unreadable is { } problem)
+        {
+            // The game keeps the save it holds when the server's does not come, and its next upload over this date
+            // replaces the damaged row; answering "no save" instead would offer it a first upload that cannot be stored.
+            ctx.Log.LogError("state.load: the stored save of {Player} (date {Date}) cannot be read: {Problem}; answered an error, the row kept", ctx.Me.UserTag, save.Date, problem);
+            return Answers.GameError("the stored save cannot be read");
+        }
         var flags = JsonNode.Parse(await ctx.Store.GetDocAsync("flags", ctx.Me.UserTag) ?? "{}") as JsonObject ?? [];
         return Answers.Ok(new JsonObject
         {

@@ -42,7 +42,7 @@ public static class Profiles
     /// not read, lists none.</summary>
     public static async ValueTask<JsonArray> OwnedHelpersAsync(IGameStore store, string userTag)
     {
-        if (await store.LoadSaveAsync(userTag) is not { } save) return [];
+        if (await store.LoadSaveAsync(userTag) is not { Unreadable: null } save) return [];
         JsonNode? state;
         try
         {

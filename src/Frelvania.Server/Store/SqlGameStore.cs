@@ -28,6 +28,13 @@ public abstract partial class SqlGameStore : IGameStore
 
     private readonly AsyncLocal<Unit?> current = new();
 
+    private long runsAgain;
+
+    /// <summary>How many times this store ran a transaction (or a statement of its own) again from the start because it
+    /// lost a race in the database (a deadlock, a serialization failure, a key taken first) or found it busy: each is
+    /// work done twice, and a deadlock costs its victim the database's wait before it is found.</summary>
+    public long RunsAgain => Interlocked.Read(ref runsAgain);
+
     private sealed record Unit(DbConnection Connection, DbTransaction? Transaction);
 
     /// <summary>A new open connection.</summary>
@@ -140,6 +147,7 @@ public abstract partial class SqlGameStore : IGameStore
             }
             catch (DbException fault) when (again(fault, attempt, started))
             {
+                Interlocked.Increment(ref runsAgain);
                 current.Value = null;
                 await Close(connection, null, async);
                 connection = null;
@@ -201,6 +209,7 @@ public abstract partial class SqlGameStore : IGameStore
             {
                 // Lost to another transaction: wait a little, longer each time and not in step with the others. The
                 // connection goes back first, so that the wait holds none.
+                Interlocked.Increment(ref runsAgain);
                 current.Value = null;
                 await Close(connection, transaction, async);
                 (connection, transaction) = (null, null);
@@ -367,7 +376,7 @@ public abstract partial class SqlGameStore : IGameStore
 
     protected static string Text(DbDataReader r, int i) => r.IsDBNull(i) ? string.Empty : r.GetString(i);
 
-    public void Ping() => Execute("SELECT 1");
+    public async ValueTask PingAsync() => await Execute(true, "SELECT 1");
 
     /// <summary>A game token or a session as the database keeps it: its SHA-256 in lower-case hexadecimal. Both are
     /// random and long, so a hash without salt is as good as the secret is; whoever reads the database (a backup, a
@@ -559,11 +568,24 @@ public abstract partial class SqlGameStore : IGameStore
     public ValueTask<StoredSave?> LoadSaveAsync(string userTag) => LoadSave(true, userTag);
 
     private async ValueTask<StoredSave?> LoadSave(bool async, string userTag) =>
-        (await Query(async, "SELECT state, date FROM saves WHERE usertag = @t", r => new StoredSave(r.GetString(0), Long(r, 1)), ("t", userTag))).FirstOrDefault();
+        (await Query(async, "SELECT state, date, packed FROM saves WHERE usertag = @t", ReadSave, ("t", userTag))).FirstOrDefault();
 
-    private const string SaveUpdate = "UPDATE saves SET state = @s, date = @d, lang = @l, updated = @n WHERE usertag = @t AND date = @p";
+    /// <summary>A save's row: its state unpacked from "packed", or the text of a row stored before saves were packed
+    /// ("packed" null); a packed state that does not unpack is named unreadable (see <see cref="StoredSave"/>).</summary>
+    private static StoredSave ReadSave(DbDataReader r)
+    {
+        var date = Long(r, 1);
+        if (r.IsDBNull(2)) return new StoredSave(r.GetString(0), date);
+        if (r.GetValue(2) is not byte[] packed) return new StoredSave(string.Empty, date, "its packed state is no bytes");
+        return PackedState.TryUnpack(packed, out var state, out var problem)
+            ? new StoredSave(state, date)
+            : new StoredSave(string.Empty, date, problem);
+    }
 
-    private const string SaveInsert = "INSERT INTO saves (usertag, state, date, lang, updated) VALUES (@t, @s, @d, @l, @n) ON CONFLICT DO NOTHING";
+    // A save writes its state packed (PackedState: @s is its bytes) and empties the text column of a row stored before.
+    private const string SaveUpdate = "UPDATE saves SET state = '', packed = @s, date = @d, lang = @l, updated = @n WHERE usertag = @t AND date = @p";
+
+    private const string SaveInsert = "INSERT INTO saves (usertag, state, packed, date, lang, updated) VALUES (@t, '', @s, @d, @l, @n) ON CONFLICT DO NOTHING";
 
     public long? StoreSave(string userTag, long previous, string state, string lang, long nowMs, int? level = null) =>
         StoreSave(false, userTag, previous, state, lang, nowMs, level).Done();
@@ -574,20 +596,21 @@ public abstract partial class SqlGameStore : IGameStore
     private async ValueTask<long?> StoreSave(bool async, string userTag, long previous, string state, string lang, long nowMs, int? level)
     {
         var date = Math.Max(nowMs, previous + 1);
+        var packed = PackedState.Pack(state);
         var stored = await InTransaction(async () =>
         {
             if (Sql.Postgres && level is { } reached)
             {
                 // One statement: the save compared and written, and the profile's level set only when it was. A
                 // statement holds as one step by itself, so the save needs no transaction's round trips around it.
-                (string, object?)[] values = [("s", state), ("d", date), ("l", lang), ("n", nowMs), ("t", userTag), ("v", Math.Max(0, reached))];
+                (string, object?)[] values = [("s", packed), ("d", date), ("l", lang), ("n", nowMs), ("t", userTag), ("v", Math.Max(0, reached))];
                 return await Count(async, "WITH s AS (" + (previous != 0 ? SaveUpdate : SaveInsert) + " RETURNING usertag), " +
                              "p AS (UPDATE profiles SET level = @v, updated = @n WHERE usertag = (SELECT usertag FROM s) AND level <> @v) SELECT COUNT(*) FROM s",
                     previous != 0 ? [.. values, ("p", previous)] : values) == 1;
             }
             var done = previous != 0
-                ? await Execute(async, SaveUpdate, ("s", state), ("d", date), ("l", lang), ("n", nowMs), ("t", userTag), ("p", previous)) == 1
-                : await Execute(async, SaveInsert, ("t", userTag), ("s", state), ("d", date), ("l", lang), ("n", nowMs)) == 1;
+                ? await Execute(async, SaveUpdate, ("s", packed), ("d", date), ("l", lang), ("n", nowMs), ("t", userTag), ("p", previous)) == 1
+                : await Execute(async, SaveInsert, ("t", userTag), ("s", packed), ("d", date), ("l", lang), ("n", nowMs)) == 1;
             if (done && level is { } l) await SetLevel(async, userTag, l, nowMs);
             return done;
         }, async);
@@ -605,7 +628,7 @@ public abstract partial class SqlGameStore : IGameStore
         // One statement, as the save of a known account: the session (of an account that exists, not run out) read,
         // the save compared and written for its account, and the profile's level set only when the save was.
         var date = Math.Max(nowMs, previous + 1);
-        (string, object?)[] values = [("h", HashSecret(session)), ("s", state), ("d", date), ("l", lang), ("n", nowMs)];
+        (string, object?)[] values = [("h", HashSecret(session)), ("s", PackedState.Pack(state)), ("d", date), ("l", lang), ("n", nowMs)];
         if (previous != 0) values = [.. values, ("p", previous)];
         if (level is { } reached) values = [.. values, ("v", Math.Max(0, reached))];
         var found = await Query(true, SessionSaves[(previous != 0 ? 2 : 0) + (level is null ? 0 : 1)],
@@ -619,10 +642,10 @@ public abstract partial class SqlGameStore : IGameStore
     private const string SessionWho = "WITH who AS (SELECT s.usertag FROM sessions s JOIN accounts a ON a.usertag = s.usertag WHERE s.session = @h AND s.expires > @n), ";
 
     private const string SessionSaveUpdate = SessionWho +
-        "saved AS (UPDATE saves SET state = @s, date = @d, lang = @l, updated = @n WHERE usertag = (SELECT usertag FROM who) AND date = @p RETURNING usertag)";
+        "saved AS (UPDATE saves SET state = '', packed = @s, date = @d, lang = @l, updated = @n WHERE usertag = (SELECT usertag FROM who) AND date = @p RETURNING usertag)";
 
     private const string SessionSaveInsert = SessionWho +
-        "saved AS (INSERT INTO saves (usertag, state, date, lang, updated) SELECT usertag, @s, @d, @l, @n FROM who ON CONFLICT DO NOTHING RETURNING usertag)";
+        "saved AS (INSERT INTO saves (usertag, state, packed, date, lang, updated) SELECT usertag, '', @s, @d, @l, @n FROM who ON CONFLICT DO NOTHING RETURNING usertag)";
 
     private const string SessionSaveLevel = ", p AS (UPDATE profiles SET level = @v, updated = @n WHERE usertag = (SELECT usertag FROM saved) AND level <> @v)";
 

@@ -611,45 +611,46 @@ public class ArtTests
     }
 
     [Fact]
-    public void The_pixels_read_back_for_art_let_go_are_garbage_when_the_collection_made_for_them_runs()
+    public void Art_let_go_is_drawn_from_the_backend_until_its_deflated_copy_is_made_and_holds_no_whole_pixels_in_the_process_meanwhile()
     {
         using var host = new HeadlessHost();
         var g = (NullGraphics)host.Graphics!;
         g.KeepsTextureCopies = true;
         var cache = ArtCache.Of(host);
-        // Two pictures of half a megabyte: a megabyte read back, worth a collection of its own.
-        var pictures = new[] { cache.Get("a", () => SeededPicture("a", 3)), cache.Get("b", () => SeededPicture("b", 5)) };
+        // Ten pictures of half a megabyte: more than a let-go reads back at once.
+        var pictures = Enumerable.Range(0, 10).Select(i => cache.Get("p" + i, () => SeededPicture("p" + i, (byte)(3 + 2 * i)))).ToArray();
+        Assert.True(pictures.Sum(t => (long)t.Width * t.Height * 4) > ArtCache.LetGoReadBytes);
+        var expected = pictures.Select(t => (byte[])t.Pixels.Clone()).ToArray();
         foreach (var t in pictures) t.HandleFor(g);
         host.RunFrame(0.5f);
+        var live = g.LiveTextures;
         for (var i = 0; i < 100 && !cache.IsLettingGo; i++) host.RunFrame(0.5f);
         Assert.True(cache.IsLettingGo, "the art not drawn was not let go");
-        // Taken back, each texture holds its pixels read back until they are parked.
-        var read = pictures.Select(ReadBack).ToList();
-        var alive = -1;
-        host.CollectingFreeMemory = () =>
-        {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-            alive = read.Count(w => w.IsAlive);
-        };
+        // Drawn while the let-go is under way, a picture stays in the backend; one destroyed meanwhile is let be.
+        var drawn = pictures[^1];
+        drawn.HandleFor(g);
+        var destroyed = pictures[^2];
+        destroyed.Dispose();
         var until = DateTime.UtcNow.AddSeconds(60);
         while (cache.IsLettingGo && DateTime.UtcNow < until)
         {
+            // Each picture leaves the backend as it is parked, not before, and none is whole in the process meanwhile.
+            Assert.Equal(live - 1 - pictures.Count(t => t.IsParked), g.LiveTextures);
+            Assert.All(pictures, t => Assert.True(t.IsParked || !t.HasPixels, t.Name + " holds its whole pixels"));
             host.RunFrame(0f);
             Thread.Sleep(1);
         }
-        Assert.All(pictures, t => Assert.True(t.IsParked, t.Name + " was not parked"));
-        Assert.True(alive >= 0, "no collection was made for the pixels read back");
-        Assert.Equal(0, alive);
-    }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static WeakReference ReadBack(Texture2D t)
-    {
-        Assert.False(t.IsParked);
-        Assert.True(t.HasPixels);
-        return new WeakReference(t.Pixels);
+        Assert.False(cache.IsLettingGo, "the let-go did not end");
+        Assert.All(pictures[..^2], t => Assert.True(t.IsParked, t.Name + " was not parked"));
+        Assert.False(drawn.IsParked);
+        Assert.True(drawn.CanLetGo, "the picture drawn meanwhile left the backend");
+        Assert.False(destroyed.IsParked);
+        Assert.Equal(live - 9, g.LiveTextures);
+        // Drawn again, each goes back to the backend with the same pixels.
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            if (pictures[i] != destroyed) Assert.Equal(expected[i], g.ReadTexture(pictures[i].HandleFor(g)));
+        }
     }
 
     [Fact]

@@ -21,10 +21,6 @@ public class SaveRepairTests
             q.GetCurrentChapter()!.CurrentDayId = 2;
             foreach (var (id, state) in new[] { ("quest_001", Quest.State.Complete), ("quest_002", Quest.State.Complete), ("quest_003", Quest.State.Available), ("quest_004", Quest.State.Locked), ("quest_005", Quest.State.Available) })
                 q.GetQuestByName(id)!.Status = state;
-            // What the cutscenes of the two complete quests gave when they played (else the start would give it now).
-            game.Journal!.UnlockJournalFriend("mayor");
-            game.Journal.UnlockJournalFriend("jolly");
-            game.Journal.UnlockStoryPhoto("first_bread");
             coins = game.GetCurrency(SoftCurrencyType.Coins);
             game.Storage.SaveAll(false);
         }

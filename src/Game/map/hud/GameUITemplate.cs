@@ -92,6 +92,8 @@ public static class GameUITemplate
         ui.CurrentState = UIBaseWindow.WindowState.Closed;
         var hud = UIWindowKit.Stretch("HudElements", root.Transform);
         ui.hudElements = hud.SceneObject;
+        // The HUD's buttons wait while a cutscene plays (the windows it opens stand outside the HUD).
+        hud.SceneObject.AddComponent<Frelvania.Game.Story.HudWaitsForCutscene>();
         UIGameWindow Hud() => ui;
 
         // Top bar: hearts with their clock on the left, the coins on the right.
@@ -340,7 +342,7 @@ public static class GameUITemplate
                 : i == (int)BottomMenu.Clan ? Frelvania.Game.Social.SocialArt.Get("tab_team")
                 : i == (int)BottomMenu.Leaderboard ? Frelvania.Game.Social.SocialArt.Get("tab_ranks") : HudArt.Get(pictures[i]);
             var icon = Pic(slot, "Icon", picture, Vector2.Zero, new Vector2(menu.restingIconSize, menu.restingIconSize));
-            Pressable(icon.SceneObject, handlers[i]);
+            Pressable(icon.SceneObject, i == (int)BottomMenu.Town ? handlers[i] : UIGameWindow.WhileNoTownCutscene(handlers[i]));
             icons[i] = icon.SceneObject;
             var label = Text(slot, "Label", Language.Get(UIBottomSlideMenu.LabelKeys[i]), 22, new Vector2(0, -44), new Vector2(110, 30));
             label.SceneObject.SetActive(false);

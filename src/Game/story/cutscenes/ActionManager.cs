@@ -80,8 +80,18 @@ public class ActionManager : MonoSingleton<ActionManager>, IActionOwner
         return ReadFromScriptableObject(asset, parent, clear);
     }
 
+    /// <summary>Queues the cutscene's stages for <paramref name="parent"/>; <paramref name="clear"/> drops what is
+    /// queued first, unless a cutscene plays: its stages then wait for it to end. A cutscene replaced half-way left
+    /// its dialogue window over the town for good and never gave what came after (a friend, a timer, a reward); a
+    /// quest started from the journal, a shop item's preview, a business upgrade, an event's start at the map all
+    /// asked for a clear.</summary>
     public bool ReadFromScriptableObject(QuestObject asset, Quest? parent, bool clear)
     {
+        if (clear && IsRunning && StageQueue.Count > 0)
+        {
+            Log.Info("Cutscene " + asset.cutSceneName + " waits for the cutscene that plays to end");
+            clear = false;
+        }
         if (clear) StageQueue.Clear();
         var stages = new List<ActionStage>();
         try

@@ -80,6 +80,7 @@ public class QuestData : CarriedData
         {
             if (!b.InBuilding() || b.Parent is { Status: Quest.State.Building } q && system.AllQuests.ContainsKey(q.Id)) continue;
             Log.Error("The building " + b.buildingName + " was saved under construction for no running quest; it is finished");
+            system.OrphanBuildsFinished.Add(b.buildingName);
             b.FinishTimedBuild();
             b.ForceUpdateGameObjectCurrentSkin(BuildingTransitionType.None);
         }

@@ -17,6 +17,10 @@ public partial class QuestSystem : MonoSingleton<QuestSystem>
     public string CurrentChaperId = string.Empty;
     public EventPackSettings? eventSettings;
 
+    /// <summary>The buildings this start found saved under construction for no running quest and finished: a quest's
+    /// finish cutscene cut short before its building's finish leaves one so.</summary>
+    public HashSet<string> OrphanBuildsFinished = new(StringComparer.Ordinal);
+
     /// <summary>The system, created kept across scenes and initialised when there is none.</summary>
     public static QuestSystem Get()
     {
@@ -39,6 +43,7 @@ public partial class QuestSystem : MonoSingleton<QuestSystem>
         AllQuests = new(StringComparer.Ordinal);
         AllQuestGroups = new(StringComparer.Ordinal);
         CurrentChaperId = string.Empty;
+        OrphanBuildsFinished = new(StringComparer.Ordinal);
         if (given) ReadXml(xml);
         else ReadXml();
     }

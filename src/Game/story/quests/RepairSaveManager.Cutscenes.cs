@@ -6,17 +6,21 @@ namespace Frelvania.Game.App;
 /// The cutscene part of the save repair: a quest's start or finish cutscene that an earlier game let another cutscene
 /// replace half-way (a quest started from the journal, or a finished build tapped, while its characters still walked)
 /// never gave what came after the cut, though the quest itself went on: a journal friend never met, a photo never
-/// found, a timed build whose timer never started (the quest then stood under construction for good), a character
-/// never brought, a day's reward, a letter. Such a save is repaired at the start, conservatively.
+/// found, a character never brought or left standing still, a gift, a day's reward, a letter. Such a save is repaired
+/// at the start, conservatively. (A timed build whose timer never started is left so: the journal offers its finish.)
 /// </summary>
 /// <remarks>
 /// A cutscene starts its actions strictly in their order (an action waits for the ones before it that it must wait
 /// for), and each lasting effect is applied when its action starts. So when one of its marks the save can show (a
-/// friend, a photo, an area, a training, a timed build, a customizable building, a brought character) is missing, the
-/// cutscene stopped before that action, and none of the actions after it ran either: those are given now, marked ones
-/// only where their mark is missing. What came before the first missing mark is left as it is, since the save cannot
-/// tell whether it ran; a cutscene whose marks are all there played to its end (or was skipped, which gives all).
-/// Nothing is played: no dialogue, no walk, no window; a letter the cutscene showed waits in the mailbox instead.
+/// friend, a photo, an area, a training, a timed build's timer, a brought character) is missing, the cutscene stopped
+/// before that action at the latest, and none of the actions after it ran either. What a mark shows and can be given
+/// only once (a friend met, a photo, an area, a training, a character and its walks) is given from there on,
+/// where it is missing. A reward that leaves no mark (a gift, an area's coins, a piece of an old photo, a letter, a
+/// day's or the chapter's reward) is given only when the save shows the cut itself: a timed build whose timer never
+/// started, or a building the finish would have finished that this start found still under construction for a
+/// complete quest. Otherwise a missing mark may have other causes (a save older than the mark, a quest closed as left
+/// behind) and the reward may have been given: it is logged and not given. What came before the first missing mark is
+/// left as it is. Nothing is played: no dialogue, no walk, no window; a letter waits in the mailbox instead.
 /// </remarks>
 public partial class RepairSaveManager
 {
@@ -37,14 +41,14 @@ public partial class RepairSaveManager
         foreach (var quest in system.AllQuests.Values.ToArray())
         {
             if (closedQuests.Contains(quest.Id)) continue;
-            if (quest.Status is Quest.State.Building or Quest.State.Complete) given += RepairCutscene(quest, quest.ActionsOnStart);
-            if (quest.Status is Quest.State.Complete) given += RepairCutscene(quest, quest.ActionsOnFinish);
+            if (quest.Status is Quest.State.Building or Quest.State.Complete) given += RepairCutscene(system, quest, quest.ActionsOnStart);
+            if (quest.Status is Quest.State.Complete) given += RepairCutscene(system, quest, quest.ActionsOnFinish);
         }
         if (given > 0) GameController.Instance!.Storage.MarkPending();
         return given;
     }
 
-    private int RepairCutscene(Quest quest, string cutscene)
+    private static int RepairCutscene(QuestSystem system, Quest quest, string cutscene)
     {
         if (string.IsNullOrEmpty(cutscene)) return 0;
         try
@@ -59,16 +63,27 @@ public partial class RepairSaveManager
                 actions.AddRange(stage.ActionQueue);
             }
             var cut = -1;
+            // A timed build's missing timer shows the cut but gives nothing now (see Give): it is no place to start from.
             for (var i = 0; i < actions.Count && cut < 0; i++)
-                if (MarkOf(actions[i], quest, actions, i) == Mark.Missing) cut = i;
+                if (actions[i] is not ActionBuildingBuild && MarkOf(actions[i], quest, actions, i) == Mark.Missing) cut = i;
             if (cut < 0) return 0;
-            Log.Info("RepairSave: the cutscene " + cutscene + " of " + quest.Id + " was cut short before its " + actions[cut].GetType().Name + "; what it gives from there is given now");
+            // The cut itself shows: a timed build after it whose timer never started, or a building it would have
+            // finished that this start found still under construction.
+            var shown = Enumerable.Range(cut, actions.Count - cut).Any(i => actions[i] is ActionBuildingBuild && MarkOf(actions[i], quest, actions, i) == Mark.Missing)
+                || actions.Skip(cut).OfType<ActionBuildingFinish>().Any(f => system.OrphanBuildsFinished.Contains(f.BuildingName));
+            Log.Info("RepairSave: the cutscene " + cutscene + " of " + quest.Id + " was cut short before its " + actions[cut].GetType().Name
+                + (shown ? "; what it gives from there is given now" : "; what it shows from there is given now, its rewards are not (the save does not show that they were not given)"));
             var given = 0;
             for (var i = cut; i < actions.Count; i++)
             {
                 var a = actions[i];
                 if (MarkOf(a, quest, actions, i) == Mark.Given) continue;
-                if (!Give(a, quest)) continue;
+                if (IsReward(a) && !shown)
+                {
+                    Log.Info("RepairSave: " + cutscene + " keeps back its " + a.GetType().Name + " " + Describe(a));
+                    continue;
+                }
+                if (!Give(a, quest, shown)) continue;
                 given++;
                 Log.Info("RepairSave: " + cutscene + " gives its " + a.GetType().Name + " " + Describe(a));
             }
@@ -98,11 +113,9 @@ public partial class RepairSaveManager
             case ActionUnlockTrainingItem t:
                 return TrainingController.Instance?.trainingItems.FirstOrDefault(i => i.key == t.TrainingItemKey) is { } item ? Of(item.status != Frelvania.Game.Town.Shop.Status.locked) : Mark.None;
             case ActionBuildingBuild b when quest.DurationTotal > 0:
-                // The build starts the quest's timer under its building: a started quest without either never ends.
+                // The build starts the quest's timer under its building: a started quest with neither was cut before it.
                 if (game.Locations?.GetBuildingByName(b.BuildingName) is null) return Mark.None;
                 return Of(quest.Status != Quest.State.Building || quest.TimerActive || !string.IsNullOrEmpty(quest.TimedBuilding) || quest.Duration == 0);
-            case ActionBuildingCustomize c:
-                return game.Locations?.GetBuildingByName(c.BuildingName) is { } building ? Of(building.IsCustomizable()) : Mark.None;
             case ActionAddCharacter add:
                 // A character the same cutscene sends away again leaves no mark.
                 if (actions.Skip(index + 1).Any(a => a is ActionGoToAndDelete d && d.CharacterName == add.characterName || a is ActionRemoveCharacter r && r.characterName == add.characterName)) return Mark.None;
@@ -114,22 +127,23 @@ public partial class RepairSaveManager
 
     private static Mark Of(bool given) => given ? Mark.Given : Mark.Missing;
 
+    /// <summary>A reward that leaves no mark: given only when the save shows the cut.</summary>
+    private static bool IsReward(ActionBase a) => a is ActionGift or ActionUnlockPhotoFragment or ActionShowMailPopup or ActionShowFileMail
+        or ActionAddMailNode or ActionDailyReward or ActionChapterReward;
+
     /// <summary>Gives the lasting effect of an action that did not run, without its windows; false for an action that
-    /// leaves nothing lasting (a line, a walk, a lesson, a camera move).</summary>
-    private static bool Give(ActionBase action, Quest quest)
+    /// leaves nothing lasting (a line, a walk, a lesson, a camera move) or whose effect the save already has.</summary>
+    private static bool Give(ActionBase action, Quest quest, bool rewards)
     {
         var game = GameController.Instance!;
         switch (action)
         {
             // These complete into their end result without a window.
-            case ActionUnlockJournalFriend or ActionUnlockStoryPhoto or ActionUnlockTrainingItem or ActionGift or ActionAddMailNode or ActionBuildingBuild:
+            case ActionUnlockJournalFriend or ActionUnlockStoryPhoto or ActionUnlockTrainingItem or ActionGift or ActionAddMailNode:
                 action.ForceFinish();
                 return true;
-            case ActionBuildingProgress progress:
-                // A building the story has taken further since keeps what it has.
-                if (game.Locations?.GetBuildingByName(progress.BuildingName) is not { } stepped || !stepped.IsDefaultState()) return false;
-                action.ForceFinish();
-                return true;
+            // A timed build whose timer never started is not started now: the journal offers the quest's finish at
+            // once, which the player keeps (a timer now would make them wait for what the save lets them finish).
             case ActionAddCharacter add:
                 // Kept in the save as the cutscene keeps it; the town brings it in when it is built, or now when it is.
                 var template = string.IsNullOrEmpty(add.characterPrefabName) ? add.characterName : add.characterPrefabName;
@@ -138,6 +152,7 @@ public partial class RepairSaveManager
                 return true;
             case ActionIdleEnable idle when game.Storage.data.characterData.сharacters.Find(c => c.CharacterName == idle.Character) is { } record:
                 // Only the characters the save keeps: the town's residents start their idle life anew at each start.
+                if (record.IdleEnabled == idle.enable) return false;
                 record.IdleEnabled = idle.enable;
                 if (StoryCharacters.Find(idle.Character) is not null) action.ForceFinish();
                 return true;
@@ -148,12 +163,11 @@ public partial class RepairSaveManager
                 game.Journal?.UnlockAnimalArea(a.areaId);
                 AnimalAreaTown.RefreshAll();
                 // The area's reward, which its popup credits when it closes.
-                if (a.rewardValue > 0) game.AddCurrency(a.rewardValue, a.currencyType);
-                return true;
-            case ActionBuildingCustomize c:
-                if (game.Locations?.GetBuildingByName(c.BuildingName) is not { } building || building.IsCustomizable()) return false;
-                building.MakeCustomizeable();
-                if (building.SkinOptions.Count > 0) building.ChangeCustomizeSkin(building.GetDefaultCustomizeSkin().Name, BuildingTransitionType.None);
+                if (a.rewardValue > 0)
+                {
+                    if (rewards) game.AddCurrency(a.rewardValue, a.currencyType);
+                    else Log.Info("RepairSave: the area " + a.areaId + " is opened without its reward of " + a.rewardValue + " " + a.currencyType);
+                }
                 return true;
             case ActionUnlockPhotoFragment:
                 if (game.Journal?.GetRandomPhotoFragment() is not { } fragment) return false;

@@ -209,8 +209,7 @@ public static partial class GameEndpoints
         // tags as lives sent to friends lock them, so that two members helping each other never wait in a circle.
         if (await ctx.Store.LockChatLineAsync(clan, at) is not { } line || line.UserTag != receiver || OpenLifeRequest(line.Content) is not { } counted)
             return Answers.GameError("no open lives request");
-        if (string.CompareOrdinal(me, receiver) < 0) await ctx.Store.LockProfileAsync(me);
-        await ctx.Store.LockProfileAsync(receiver);
+        await ctx.Store.LockProfilesAsync([me, receiver]);
         if (await ctx.Store.WaitingMailsAsync(receiver) >= Mails.MaxListed) return Answers.GameError("the receiver's mailbox is full");
         if (!await ctx.Store.AddHelpAsync(clan, at.ToString(CultureInfo.InvariantCulture), me, ctx.NowMs)) return Answers.GameError("already helped");
         await ctx.Store.SetChatLineAsync(clan, at, counted);

@@ -62,30 +62,21 @@ public static partial class GameEndpoints
         var friends = (await Social.FriendsAsync(ctx.Store, me)).ToHashSet(StringComparer.Ordinal);
         var delivered = 0;
         var strangers = 0;
-        // Each receiver's row is locked while the mailbox is counted and filled, in one order, so that two senders
-        // never wait for each other in a circle and a mailbox never takes more than its room. A sender of lives, whose
-        // own row takes the lives given at the end, locks it in its place in that order: locked after the receivers,
-        // two players sending each other lives at once waited for each other (24 players sending to one another at
-        // once met 35-63 deadlocks, each a second's wait and the transaction run again).
+        // The receivers' rows are locked while their mailboxes are counted and filled, so that a mailbox never takes
+        // more than its room; a sender of lives, whose own row takes the lives given at the end, locks it with them.
+        // They are locked in one statement, in the order of their tags, so that two senders never wait for each
+        // other in a circle: the sender's row locked after the receivers' made two players sending each other lives
+        // at once wait for each other (24 players sending to one another at once met 35-63 deadlocks, each a
+        // second's wait and the transaction run again), and a lock a receiver was a round trip each.
         var named = receivers.Take(50).Select(r => r is JsonValue v && v.TryGetValue<string>(out var s) ? s : string.Empty)
-            .Where(t => t.Length > 0 && t != me).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal);
-        var mineLocked = type != Mails.SendLife;
-        foreach (var to in named)
+            .Where(t => t.Length > 0 && t != me).Distinct(StringComparer.Ordinal).ToList();
+        var reached = named.Where(friends.Contains).Order(StringComparer.Ordinal).ToList();
+        strangers = named.Count - reached.Count;
+        if (reached.Count > 0) await ctx.Store.LockProfilesAsync(type == Mails.SendLife ? [.. reached, me] : reached);
+        foreach (var to in reached)
         {
-            if (!friends.Contains(to))
-            {
-                strangers++;
-                continue;
-            }
-            if (!mineLocked && string.CompareOrdinal(me, to) < 0)
-            {
-                await ctx.Store.LockProfileAsync(me);
-                mineLocked = true;
-            }
-            await ctx.Store.LockProfileAsync(to);
-            if (await ctx.Store.WaitingMailsAsync(to) >= Mails.MaxListed) continue;
-            // The day's row and the mail in one statement: the mail only when the row was new.
-            if (!await ctx.Store.LifeWithMailAsync(type == Mails.AskLife, me, today, to, type, Mails.Body(ctx, to, type, "friendlist", "life@;1"), ctx.NowMs)) continue;
+            // The day's row and the mail in one statement, while the mailbox has room: the mail only when the row was new.
+            if (!await ctx.Store.LifeWithMailAsync(type == Mails.AskLife, me, today, to, type, Mails.Body(ctx, to, type, "friendlist", "life@;1"), ctx.NowMs, Mails.MaxListed)) continue;
             delivered++;
         }
         if (strangers > 0) ctx.Log.LogInformation("mails.sendorrequestlife: {Player} named {Count} players who are not friends", me, strangers);

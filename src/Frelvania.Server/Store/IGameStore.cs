@@ -163,13 +163,16 @@ public interface IGameStore : IDisposable
     ValueTask<bool> AskLifeAsync(string asker, string day, string receiver, long nowMs);
 
     /// <summary>As <see cref="GiveLifeAsync"/> (or <see cref="AskLifeAsync"/> with <paramref name="ask"/>) with the mail
-    /// that carries it left for the receiver only when the day's row was new, in one statement on PostgreSQL: true when
-    /// it was.</summary>
-    ValueTask<bool> LifeWithMailAsync(bool ask, string from, string day, string receiver, int msgType, string body, long nowMs);
+    /// that carries it left for the receiver only when the day's row was new, and neither while the receiver has
+    /// <paramref name="mailboxRoom"/> mails waiting, in one statement on PostgreSQL: true when it was.</summary>
+    ValueTask<bool> LifeWithMailAsync(bool ask, string from, string day, string receiver, int msgType, string body, long nowMs, int mailboxRoom);
 
     ValueTask<int> WaitingMailsAsync(string userTag);
 
     ValueTask LockProfileAsync(string userTag);
+
+    /// <summary>Locks the players' profiles in the order of their tags, in one statement (for every 200).</summary>
+    ValueTask LockProfilesAsync(IEnumerable<string> userTags);
 
     /// <summary>The account of a game token (the only look-up whose account carries its token).</summary>
     Account? FindAccountByToken(string token);

@@ -48,6 +48,16 @@ public abstract partial class SqlGameStore
 
     private ValueTask<List<string>> LockProfile(bool async, string userTag) => Query(async, "SELECT usertag FROM profiles WHERE usertag = @t" + Sql.ForUpdate, r => r.GetString(0), ("t", userTag));
 
+    /// <summary>Locks the profiles of the players for the rest of the transaction, in the order of their tags (one
+    /// statement for every 200), so that transactions locking several never wait for each other in a circle.</summary>
+    public async ValueTask LockProfilesAsync(IEnumerable<string> userTags)
+    {
+        var sorted = userTags.Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
+        foreach (var (list, parameters) in Chunks(sorted))
+            await Query(true, "SELECT usertag FROM profiles WHERE usertag IN (" + list + ") ORDER BY usertag" + (Sql.Postgres ? " COLLATE \"C\"" : "") + Sql.ForUpdate,
+                r => r.GetString(0), parameters);
+    }
+
     /// <summary>The mails waiting for the player.</summary>
     public int WaitingMails(string userTag) => WaitingMails(false, userTag).Done();
 

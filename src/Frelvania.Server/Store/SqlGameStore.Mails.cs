@@ -75,16 +75,29 @@ public abstract partial class SqlGameStore
     private async ValueTask<bool> GiveLife(bool async, string giver, string day, string receiver, long nowMs) =>
         await Execute(async, "INSERT INTO lives_given (usertag, day, receiver, created) VALUES (@g, @d, @r, @n) ON CONFLICT DO NOTHING", ("g", giver), ("d", day), ("r", receiver), ("n", nowMs)) == 1;
 
-    public async ValueTask<bool> LifeWithMailAsync(bool ask, string from, string day, string receiver, int msgType, string body, long nowMs)
+    public async ValueTask<bool> LifeWithMailAsync(bool ask, string from, string day, string receiver, int msgType, string body, long nowMs, int mailboxRoom)
     {
-        (string, object?)[] values = [("g", from), ("d", day), ("r", receiver), ("n", nowMs), ("m", msgType), ("b", body)];
-        var once = "INSERT INTO " + (ask ? "life_asks" : "lives_given") + " (usertag, day, receiver, created) VALUES (@g, @d, @r, @n) ON CONFLICT DO NOTHING";
-        if (Sql.Postgres)
-            return await Execute(true, "WITH once AS (" + once + " RETURNING receiver) INSERT INTO mails (usertag, sender, msgtype, body, created) SELECT receiver, @g, @m, @b, @n FROM once", values) == 1;
-        if (await Execute(true, once, values) != 1) return false;
+        (string, object?)[] values = [("g", from), ("d", day), ("r", receiver), ("n", nowMs), ("m", msgType), ("b", body), ("x", mailboxRoom)];
+        // The receiver's mailbox is counted in the statement that writes (one round trip less a receiver).
+        if (Sql.Postgres) return await Execute(true, ask ? AskWithMail : LifeWithMail, values) == 1;
+        if (await WaitingMails(true, receiver) >= mailboxRoom) return false;
+        if (await Execute(true, ask ? AskOnce : LifeOnce, values) != 1) return false;
         await Execute(true, "INSERT INTO mails (usertag, sender, msgtype, body, created) VALUES (@r, @g, @m, @b, @n)", values);
         return true;
     }
+
+    private const string LifeOnce = "INSERT INTO lives_given (usertag, day, receiver, created) VALUES (@g, @d, @r, @n) ON CONFLICT DO NOTHING";
+
+    private const string AskOnce = "INSERT INTO life_asks (usertag, day, receiver, created) VALUES (@g, @d, @r, @n) ON CONFLICT DO NOTHING";
+
+    /// <summary>The day's row, only while the receiver's mailbox has room (@x), and the mail only when the row was new.</summary>
+    private static string WithMail(string table) =>
+        "WITH once AS (INSERT INTO " + table + " (usertag, day, receiver, created) SELECT @g, @d, @r, @n WHERE (SELECT COUNT(*) FROM mails WHERE usertag = @r) < @x " +
+        "ON CONFLICT DO NOTHING RETURNING receiver) INSERT INTO mails (usertag, sender, msgtype, body, created) SELECT receiver, @g, @m, @b, @n FROM once";
+
+    private static readonly string LifeWithMail = WithMail("lives_given");
+
+    private static readonly string AskWithMail = WithMail("life_asks");
 
     /// <summary>The lives given on the day: to whom and when.</summary>
     public IReadOnlyList<(string to, long at)> LivesGiven(string giver, string day) => LivesGiven(false, giver, day).Done();

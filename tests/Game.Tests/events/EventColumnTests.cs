@@ -74,4 +74,65 @@ public class EventColumnTests
         }
         Assert.True(seen >= 8, "only " + seen + " pictures of the map in view");
     }
+
+    /// <summary>The icons shown over the town in late December: the daily ones, the two tournaments with their
+    /// countdowns, the sale, and the winter festival's trophy with its weeks-long countdown. The map's column holds
+    /// them in one line; so must the town's shorter one, in either language.</summary>
+    [Theory]
+    [InlineData(LanguageCode.EN, false)]
+    [InlineData(LanguageCode.EN, true)]
+    [InlineData(LanguageCode.ZH_CN, false)]
+    [InlineData(LanguageCode.ZH_CN, true)]
+    public void A_long_running_event_joins_the_one_column_on_the_map_and_in_the_town(LanguageCode language, bool town)
+    {
+        using var fx = new EventsFixture(new DateTimeOffset(2026, 12, 30, 12, 0, 0, TimeSpan.Zero));
+        fx.Start(maxLevel: 118, stars: 90);
+        Language.SwitchLanguage(language, false);
+        fx.Game.ReloadEvents();
+        var hud = fx.OpenMap();
+        fx.Game.EventController!.UpdateEvents();
+        var events = hud.eventNotificationController!;
+        var festival = Assert.Single(events.notifications).Value;
+        var column = hud.turnplateBtn!.Transform.Parent!;
+        for (var i = 0; i < column.ChildCount; i++)
+        {
+            var child = column.GetChild(i).SceneObject;
+            child.SetActive(child.Name != "Firework");
+        }
+        if (town) hud.OnClickTownButton();
+        fx.Host.Step(3);
+        Assert.Equal(town, Frelvania.Game.Town.TownView.IsShown);
+        var timer = festival.timerTextElement!;
+        Assert.True(timer.SceneObject.ActiveSelf);
+        Assert.Matches("[0-9]+", timer.Text);
+
+        var layout = column.SceneObject.GetComponent<EventColumnLayout>()!;
+        var box = ScreenBox(column.SceneObject.GetComponent<RectTransform>()!);
+        var height = fx.Host.Platform.ScreenHeight;
+        var width = fx.Host.Platform.ScreenWidth;
+        var shown = Enumerable.Range(0, column.ChildCount).Select(column.GetChild).Where(c => c.SceneObject.ActiveSelf)
+            .Select(c => c.SceneObject.GetComponent<RectTransform>()!).ToList();
+        Assert.Equal(8, shown.Count);
+        var bottom = box.Max.Y - layout.Depth * column.LossyScale.Y - 0.5f;
+        foreach (var rect in shown)
+        {
+            var extra = rect.Transform.Find("Timer") is { SceneObject.ActiveSelf: true } ? EventColumnLayout.LabelRoom : 0;
+            var icon = ScreenBox(rect, extra);
+            var name = rect.SceneObject.Name;
+            Assert.True(icon.Min.X >= box.Min.X - 0.5f && icon.Max.X <= box.Max.X + 0.5f, name + " stands off the column's line: " + icon + " outside " + box);
+            Assert.True(icon.Max.Y <= box.Max.Y + 0.5f && icon.Min.Y >= bottom, name + " reaches out of the column's depth: " + icon + " below " + bottom);
+            Assert.True(icon.Max.X <= width && icon.Min.Y >= 0 && icon.Max.Y <= height, name + " leaves the screen");
+            // The countdown's text stays on the screen too (the trophy's weeks read longest).
+            if (extra > 0)
+            {
+                var label = ScreenBox(rect.Transform.Find("Timer")!.SceneObject.GetComponent<RectTransform>()!);
+                Assert.True(label.Max.X <= width, name + "'s countdown leaves the screen's edge");
+            }
+        }
+        Assert.InRange(layout.Scale, 0.5f, 0.999f);
+        // On the town the column keeps above the journal's button.
+        if (Frelvania.Game.Town.TownHud.JournalButton is { } journal)
+            Assert.False(Cover(ScreenBox(shown[^1], EventColumnLayout.LabelRoom), ScreenBox(journal.GetComponent<RectTransform>()!)), "the last icon covers the journal's button");
+        else Assert.False(town, "no journal button on the town");
+    }
 }

@@ -172,10 +172,8 @@ public class CutShortCutsceneRepairTests
         // and so does the library's finish, which the start found still waiting for it.
         { "quest_016", "finish", "quest_017", false, ["fragments +1", "friend otto", "photo old_square"] },
         // The bakery's start meets Jolly and gives a gift before its timer starts; the timer that never started shows
-        // the cut.
-        { "quest_002", "start", "quest_003", false, ["coins +", "friend jolly", "timer Bakery"] },
-        // The library's start only starts its timer, after a pause: without it the quest stood under construction for good.
-        { "quest_016", "start", "quest_017", false, ["timer Library"] },
+        // the cut, and is not started now (the journal offers the build's finish).
+        { "quest_002", "start", "quest_003", false, ["coins +", "friend jolly"] },
         // The town hall's finish, cut after its dialogue and its building's finish, opens the meadow; nothing shows
         // that the area's coins and the letter after it were not given, so they are not.
         { "quest_011", "finish", "quest_012", true, ["area meadow"] },
@@ -203,12 +201,13 @@ public class CutShortCutsceneRepairTests
         Assert.Empty(Gained(repaired, again));
     }
 
-    /// <summary>A start whose cutscene was cut short before its build: the repaired timer runs out (paid here), the
-    /// build's tap finishes the quest and its finish cutscene plays with what it gives.</summary>
+    /// <summary>A start whose cutscene was cut short before its build: the repair starts no timer, the journal's
+    /// finish (offered at once for a build without a timer) completes the quest, and its finish cutscene plays with
+    /// what it gives, the building built.</summary>
     [Theory]
     [InlineData("quest_002", "quest_003", "first_bread")]
     [InlineData("quest_016", "quest_017", "old_square")]
-    public void A_build_whose_start_was_cut_short_runs_its_timer_and_finishes_with_its_cutscene(string quest, string by, string finishPhoto)
+    public void A_build_whose_start_was_cut_short_is_finished_from_the_journal_with_its_cutscene(string quest, string by, string finishPhoto)
     {
         using var folder = new SaveFolder();
         PlayStory(folder, quest, new Cut(quest, "start", by));
@@ -216,12 +215,15 @@ public class CutShortCutsceneRepairTests
         {
             var q = QuestSystem.Instance!.GetQuestByName(quest)!;
             Assert.Equal(Quest.State.Building, q.Status);
-            Assert.True(q.SkipTimer());
-            host.Step(2);
-            var building = game.Locations!.GetBuildingByName(q.TimedBuilding)!;
-            Assert.Equal(Building.State.WaitingForButton, building.CurrentState);
-            building.OnBuildingClick();
+            Assert.False(q.TimerActive);
+            var journal = UIMainController.Instance.GetWindow<UIQuestJournalWindow>(UIQuestJournalWindow.Id)!;
+            journal.OpenWindow();
+            host.StepSeconds(1f);
+            var element = journal.GetComponentsInChildren<UIQuestElement>(false).Single(e => e.Quest == q);
+            Assert.True(element.goFinishZeroQuest!.ActiveSelf, "the journal offers no finish for the build without a timer");
+            element.OnButtonFinishClick();
             Assert.True(CutsceneEnds(host));
+            Assert.True(game.Locations!.GetBuildingByName(q.ActionsOnStart == "quest_002_start" ? "Bakery" : "Library")!.IsBuilt());
         });
         Assert.Equal(Quest.State.Complete, finished.Quests[quest]);
         Assert.Contains(finishPhoto, finished.Photos);

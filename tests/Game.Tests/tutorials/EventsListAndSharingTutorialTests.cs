@@ -151,6 +151,30 @@ public class EventsListAndSharingTutorialTests
         Assert.DoesNotContain("sharing_fue", FUEData.Current.match3FUEs);
     }
 
+    /// <summary>"Your town looks lovely!" waits for a building that stands rebuilt: the bakery's ruin cleared (built,
+    /// at its first construction stage) or its rebuild under way is not yet a town worth a photo; rebuilt, or open to
+    /// its customizations, it is.</summary>
+    [Theory]
+    [InlineData(Building.State.Built, "Bakery_cleared", false)]
+    [InlineData(Building.State.Building, "Bakery_repaired", false)]
+    [InlineData(Building.State.WaitingForButton, "Bakery_repaired", false)]
+    [InlineData(Building.State.Built, "Bakery_repaired", true)]
+    [InlineData(Building.State.Customizeable, "Bakery_style2", true)]
+    public void The_town_photo_lesson_counts_a_building_rebuilt_not_a_ruin_cleared(Building.State state, string skin, bool due)
+    {
+        using var folder = new SaveFolder();
+        var (host, game) = StartedOnMap(folder, 12, false);
+        using var _ = host;
+        var bakery = game.Locations!.GetBuildingByName("Bakery")!;
+        Assert.Contains(skin, bakery.SkinProgress.Keys.Concat(bakery.SkinOptions.Keys));
+        bakery.Restore(state, skin, "Bakery_ruin", []);
+        Assert.DoesNotContain(game.Locations.GetBuildings().Values, b => b != bakery && b.IsBuilt());
+        var repair = new RepairSaveManager();
+        repair.RepairFUE();
+        Assert.Equal(due, repair.fueShown);
+        Assert.Equal(due, FUEData.Current.match3FUEs.Contains("sharing_fue"));
+    }
+
     [Fact]
     public void The_first_loading_past_level_ten_with_a_rebuilt_town_shows_the_town_and_its_camera_whose_tap_opens_the_photo()
     {

@@ -439,6 +439,107 @@ public class JournalLessonsTests
         Assert.False(TownView.IsShown, "the map tab did nothing after the cutscene");
     }
 
+    /// <summary>The back key pressed while the library's finish walks its characters before Otto speaks asks
+    /// nothing (the quit question would stand under the dialogue that opens next, its buttons covered, and stay after
+    /// the story); once the cutscene is over the back key asks again.</summary>
+    [Fact]
+    public void The_back_key_asks_to_quit_only_when_no_cutscene_plays()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        InTown(host);
+        var quit = UIMainController.Instance.GetWindow<UIBaseWindow>(UIMainController.QuitGamePopupId)!;
+        var player = ActionManager.Get();
+        Assert.True(player.ReadFromScriptableObject("quest_016_finish", null, true) && player.Start());
+        host.Step(3);
+        host.Keys.Press(Key.Escape);
+        host.StepSeconds(0.5f);
+        Assert.False(quit.IsWindowVisible(), "the quit question opened over the cutscene");
+
+        Assert.True(StoryGoesOn(host));
+        host.StepSeconds(1.5f);
+        host.Keys.Press(Key.Escape);
+        host.StepSeconds(0.5f);
+        Assert.True(quit.IsWindowVisible(), "the back key asked nothing after the cutscene");
+    }
+
+    /// <summary>The main screen's buttons tapped while the library's finish walks its characters before Otto speaks
+    /// open nothing: the popup (the inbox, the bag, the settings) would stand under the dialogue that opens next, half
+    /// covered, to be closed behind it. Once the cutscene is over the same tap opens it.</summary>
+    [Theory]
+    [InlineData("inbox")]
+    [InlineData("bag")]
+    [InlineData("settings")]
+    public void The_main_screens_buttons_open_no_popup_while_a_cutscene_plays(string button)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Frelvania.Game.Social.SocialWindows.Register(host);
+        var game = InTown(host);
+        var ui = game.GameUI!;
+        var (target, id) = button switch
+        {
+            "inbox" => (ui.notificationsPanel!.inbox!.SceneObject, Frelvania.Game.Social.UILivesInboxPopup.WindowId),
+            "bag" => (ui.bagButtonRootItem!, UIBagWindow.Id),
+            _ => (FindNamed(ui.hudElements!.Transform, "Settings")!, "Settings"),
+        };
+        void Tap()
+        {
+            var c = target.GetComponent<RectTransform>()!.WorldCenter;
+            host.Pointer.Down(new Vector2(c.X, c.Y));
+            host.Step();
+            host.Pointer.Up();
+            host.StepSeconds(0.5f);
+        }
+        bool Open() => UIMainController.Instance.GetWindow(id) is { } w && (w.IsWindowVisible() || UIMainController.Instance.WaitingWindows.Contains(w));
+        var player = ActionManager.Get();
+        Assert.True(player.ReadFromScriptableObject("quest_016_finish", null, true) && player.Start());
+        host.Step(3);
+        Assert.True(target.ActiveInHierarchy, "no " + button + " button on the town");
+        Tap();
+        Assert.False(Open(), "the " + button + "'s popup opened while the cutscene's characters walked");
+        var dialogue = UIMainController.Instance.GetWindow("CharacterDialogue");
+        Assert.True(host.RunUntil(() => dialogue?.IsWindowVisible() == true || (dialogue = UIMainController.Instance.GetWindow("CharacterDialogue"))?.IsWindowVisible() == true, 1200), "the cutscene's dialogue never opened");
+        Assert.False(Open(), "the " + button + "'s popup stands under the cutscene's dialogue");
+
+        Assert.True(StoryGoesOn(host));
+        host.StepSeconds(1.5f);
+        Assert.True(target.ActiveInHierarchy);
+        Tap();
+        Assert.True(host.RunUntil(Open, 600), "the " + button + " opened nothing after the cutscene");
+    }
+
+    private static SceneObject? FindNamed(Transform root, string name)
+    {
+        if (root.SceneObject.Name == name) return root.SceneObject;
+        for (var i = 0; i < root.ChildCount; i++)
+            if (FindNamed(root.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>A cutscene's dialogue keeps the main screen clear while it is spoken: the map's return after a level
+    /// (whose event quest started a cutscene as the map came) shows the HUD again at the end of its popups, and that
+    /// showing waits for the dialogue's end instead of standing the bars around the speakers. The HUD comes back once
+    /// the cutscene is over.</summary>
+    [Fact]
+    public void The_hud_shown_while_a_dialogue_is_spoken_comes_back_only_after_it()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = InTown(host);
+        var player = ActionManager.Get();
+        Assert.True(player.ReadFromScriptableObject("event_tasting_001_start", null, true) && player.Start());
+        Assert.True(host.RunUntil(() => StoryScreen.Dialogue is { } d && d.IsWindowCompletelyOpen(), 600));
+        Assert.True(game.IsGameHudHided);
+        game.GameUI!.ShowHUD(false);
+        host.Step();
+        Assert.True(game.IsGameHudHided, "the HUD came back over the spoken dialogue");
+
+        Assert.True(StoryGoesOn(host));
+        host.StepSeconds(1.5f);
+        Assert.False(game.IsGameHudHided, "the HUD did not come back after the cutscene");
+    }
+
     /// <summary>Whatever starts a second cutscene while the library's finish walks its characters before Otto
     /// speaks (a quest's start, a shop item's preview, a business's upgrade), the second waits: the first plays to its
     /// end and gives what it gives (Otto met, the square's photo), then the second plays.</summary>

@@ -117,7 +117,8 @@ public partial class RepairSaveManager
         if (settings.fueName is not { Length: > 0 } name || FUEData.Current.IsFueCompleted(name)) return null;
         var game = GameController.Instance;
         if (game.Progress.MaxMatch3Level < settings.fueMatch3Level) return null;
-        var rebuilt = game.Locations?.GetBuildings().Values.Any(b => b.CurrentState is Frelvania.Game.Town.Building.State.Built or Frelvania.Game.Town.Building.State.Customizeable) ?? false;
+        // A ruin's cleared plot is built but no sight for "Your town looks lovely!": the building must stand rebuilt.
+        var rebuilt = game.Locations?.GetBuildings().Values.Any(b => b.IsRebuilt()) ?? false;
         return rebuilt ? name : null;
     }
 

@@ -19,6 +19,11 @@ public sealed class EventColumnLayout : Component
     /// <summary>The smallest an icon is drawn to keep the column single, still a comfortable tap.</summary>
     public const float MinScale = 0.6f;
 
+    /// <summary>The smallest this column draws its icons before a second column starts: <see cref="MinScale"/>,
+    /// or less on a column made shorter than its full depth (the town's), so that every set of icons the full
+    /// column holds in one line the shorter one holds too.</summary>
+    public float Floor = MinScale;
+
     /// <summary>How far down from the column's top the icons may reach.</summary>
     public float Depth = 480;
 
@@ -59,7 +64,7 @@ public sealed class EventColumnLayout : Component
         }
         // The whole column at full size: the icons with their labels and the gaps between them.
         var full = shown.Sum(Height) + Spacing * Math.Max(0, shown.Count - 1);
-        Scale = full > Depth ? Math.Max(MinScale, Depth / full) : 1f;
+        Scale = full > Depth ? Math.Max(Floor, Depth / full) : 1f;
         var top = column.SizeDelta.Y * 0.5f;
         var y = 0f;
         var x = 0f;

@@ -92,6 +92,8 @@ public static class GameUITemplate
         ui.CurrentState = UIBaseWindow.WindowState.Closed;
         var hud = UIWindowKit.Stretch("HudElements", root.Transform);
         ui.hudElements = hud.SceneObject;
+        // The HUD's buttons wait while a cutscene plays (the windows it opens stand outside the HUD).
+        hud.SceneObject.AddComponent<Frelvania.Game.Story.HudWaitsForCutscene>();
         UIGameWindow Hud() => ui;
 
         // Top bar: hearts with their clock on the left, the coins on the right.

@@ -144,6 +144,11 @@ public partial class UIGameWindow
     /// <summary>Shows the HUD again; from the game controller it keeps the bottom tab's state.</summary>
     public void ShowHUD(bool fromGameController)
     {
+        if (DialogueSpoken())
+        {
+            ShowHUDAfterDialogue(fromGameController);
+            return;
+        }
         if (Game is { } game) game.IsGameHudHided = false;
         if (!fromGameController)
         {

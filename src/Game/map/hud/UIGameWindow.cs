@@ -206,7 +206,18 @@ public partial class UIGameWindow : UISimpleWindow, ILocalize
         uIBottomSlideMenu?.Relabel();
     }
 
-    public override void TryCloseWindowByEscapeButton() => UIMainController.Instance.ShowQuitGameWindow();
+    /// <summary>The back key on the main screen asks whether to quit; while a cutscene plays (its characters walking
+    /// before the first line) it waits, or the cutscene's dialogue would open over the question and cover its
+    /// buttons, and the question would stay after the story.</summary>
+    public override void TryCloseWindowByEscapeButton()
+    {
+        if (Frelvania.Game.Story.ActionManager.Instance is { IsRunning: true })
+        {
+            Log.Info("Back key: a cutscene plays; the quit question waits for its end");
+            return;
+        }
+        UIMainController.Instance.ShowQuitGameWindow();
+    }
 
     /// <summary>Runs the one-shot handler once and clears it.</summary>
     public void AnimationsCompleted()

@@ -18,6 +18,29 @@ public partial class UIGameWindow
 
     public UIBlackoutScreen blackoutScreen => _blackoutScreen.IsAlive() ? _blackoutScreen! : _blackoutScreen = StoryTemplates.MakeBlackout(Transform);
 
+    /// <summary>Whether a cutscene's dialogue is being spoken: the main screen stays clear of its HUD meanwhile (a
+    /// popup's close or the map's return after a level that shows the HUD waits for the dialogue's end).</summary>
+    public static bool DialogueSpoken() => Story.ActionManager.Instance is { IsRunning: true } && UIMainController.HasInstance
+        && UIMainController.Instance.ActiveWindows.Any(w => w is UICharacterDialogueWindow d && d.IsAlive() && d.IsWindowVisible());
+
+    private bool _hudAfterDialogue;
+
+    /// <summary>The HUD asked for while a dialogue is spoken comes once the dialogue is over.</summary>
+    private void ShowHUDAfterDialogue(bool fromGameController)
+    {
+        if (_hudAfterDialogue) return;
+        _hudAfterDialogue = true;
+        Log.Info("HUD: a cutscene's dialogue is spoken; the HUD waits for its end");
+        StartRoutine(HudAfterDialogue(fromGameController));
+    }
+
+    private System.Collections.IEnumerator HudAfterDialogue(bool fromGameController)
+    {
+        while (DialogueSpoken()) yield return null;
+        _hudAfterDialogue = false;
+        ShowHUD(fromGameController);
+    }
+
     /// <summary>Cutscene mode: the dialogue window opens with its skip button, the HUD goes.</summary>
     public UICharacterDialogueWindow? OpenCutScene()
     {

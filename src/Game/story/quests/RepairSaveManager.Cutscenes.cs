@@ -6,16 +6,15 @@ namespace Frelvania.Game.App;
 /// The cutscene part of the save repair: a quest's start or finish cutscene that an earlier game let another cutscene
 /// replace half-way (a quest started from the journal, or a finished build tapped, while its characters still walked)
 /// never gave what came after the cut, though the quest itself went on: a journal friend never met, a photo never
-/// found, a timed build whose timer never started (the quest then stood under construction for good), a character
-/// never brought or left standing still, a gift, a day's reward, a letter. Such a save is repaired at the start,
-/// conservatively.
+/// found, a character never brought or left standing still, a gift, a day's reward, a letter. Such a save is repaired
+/// at the start, conservatively. (A timed build whose timer never started is left so: the journal offers its finish.)
 /// </summary>
 /// <remarks>
 /// A cutscene starts its actions strictly in their order (an action waits for the ones before it that it must wait
 /// for), and each lasting effect is applied when its action starts. So when one of its marks the save can show (a
 /// friend, a photo, an area, a training, a timed build's timer, a brought character) is missing, the cutscene stopped
 /// before that action at the latest, and none of the actions after it ran either. What a mark shows and can be given
-/// only once (a friend met, a photo, an area, a training, a timer, a character and its walks) is given from there on,
+/// only once (a friend met, a photo, an area, a training, a character and its walks) is given from there on,
 /// where it is missing. A reward that leaves no mark (a gift, an area's coins, a piece of an old photo, a letter, a
 /// day's or the chapter's reward) is given only when the save shows the cut itself: a timed build whose timer never
 /// started, or a building the finish would have finished that this start found still under construction for a
@@ -64,8 +63,9 @@ public partial class RepairSaveManager
                 actions.AddRange(stage.ActionQueue);
             }
             var cut = -1;
+            // A timed build's missing timer shows the cut but gives nothing now (see Give): it is no place to start from.
             for (var i = 0; i < actions.Count && cut < 0; i++)
-                if (MarkOf(actions[i], quest, actions, i) == Mark.Missing) cut = i;
+                if (actions[i] is not ActionBuildingBuild && MarkOf(actions[i], quest, actions, i) == Mark.Missing) cut = i;
             if (cut < 0) return 0;
             // The cut itself shows: a timed build after it whose timer never started, or a building it would have
             // finished that this start found still under construction.
@@ -113,7 +113,7 @@ public partial class RepairSaveManager
             case ActionUnlockTrainingItem t:
                 return TrainingController.Instance?.trainingItems.FirstOrDefault(i => i.key == t.TrainingItemKey) is { } item ? Of(item.status != Frelvania.Game.Town.Shop.Status.locked) : Mark.None;
             case ActionBuildingBuild b when quest.DurationTotal > 0:
-                // The build starts the quest's timer under its building: a started quest without either never ends.
+                // The build starts the quest's timer under its building: a started quest with neither was cut before it.
                 if (game.Locations?.GetBuildingByName(b.BuildingName) is null) return Mark.None;
                 return Of(quest.Status != Quest.State.Building || quest.TimerActive || !string.IsNullOrEmpty(quest.TimedBuilding) || quest.Duration == 0);
             case ActionAddCharacter add:
@@ -139,9 +139,11 @@ public partial class RepairSaveManager
         switch (action)
         {
             // These complete into their end result without a window.
-            case ActionUnlockJournalFriend or ActionUnlockStoryPhoto or ActionUnlockTrainingItem or ActionGift or ActionAddMailNode or ActionBuildingBuild:
+            case ActionUnlockJournalFriend or ActionUnlockStoryPhoto or ActionUnlockTrainingItem or ActionGift or ActionAddMailNode:
                 action.ForceFinish();
                 return true;
+            // A timed build whose timer never started is not started now: the journal offers the quest's finish at
+            // once, which the player keeps (a timer now would make them wait for what the save lets them finish).
             case ActionAddCharacter add:
                 // Kept in the save as the cutscene keeps it; the town brings it in when it is built, or now when it is.
                 var template = string.IsNullOrEmpty(add.characterPrefabName) ? add.characterName : add.characterPrefabName;

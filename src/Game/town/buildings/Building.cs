@@ -64,6 +64,16 @@ public partial class Building
 
     public bool IsCustomizable() => _currentState == State.Customizeable;
 
+    /// <summary>Whether the building stands rebuilt: open to customization, or built at its last construction stage.
+    /// A stage before the last (the ruin's plot cleared, its timber waiting) counts as built too, but the building
+    /// is not up yet.</summary>
+    public bool IsRebuilt() => _currentState switch
+    {
+        State.Customizeable => true,
+        State.Built => SkinProgress.Count == 0 || SkinProgress.Keys.Last() == _currentSkin,
+        _ => false,
+    };
+
     /// <summary>The skin the state shows.</summary>
     public BuildingSkinOption? GetCurrentBuildingSkin() => _currentState switch
     {

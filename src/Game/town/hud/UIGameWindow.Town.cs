@@ -19,7 +19,10 @@ public partial class UIGameWindow
 
     private float? _mapEventColumnDepth;
 
-    /// <summary>Fits the event column to the town tab or back to the map, and lays its icons out again.</summary>
+    /// <summary>Fits the event column to the town tab or back to the map, and lays its icons out again. The town's
+    /// shorter column lets its icons shrink by as much as it is shorter: with the floor of the map's column a set of
+    /// icons that stood in one line on the map (a long-running event's icon with its countdown joining the daily
+    /// ones) broke on the town, its last icon standing alone to the left at the column's top.</summary>
     public void FitEventColumn(bool town)
     {
         if (eventColumnLayout is not { } column) return;
@@ -27,6 +30,7 @@ public partial class UIGameWindow
         var depth = town ? Math.Min(TownEventColumnDepth, _mapEventColumnDepth.Value) : _mapEventColumnDepth.Value;
         if (column.Depth == depth) return;
         column.Depth = depth;
+        column.Floor = EventColumnLayout.MinScale * depth / _mapEventColumnDepth.Value;
         column.Lay();
     }
 

@@ -79,7 +79,7 @@ public static class RenderDemo
         takenBack.SceneObject.AddComponent<TakeBackOnce>();
 
         // A blue square whose pixels leave the process once uploaded; on its fifth frame it is let go from the backend
-        // (read back, deflated, its backend copy gone) and drawn again from its deflated pixels.
+        // (taken out into native memory, deflated there) and drawn again from its deflated pixels.
         var leaving = Texture2D.Solid(100, 100, new Color32(60, 160, 220, 255), "let go");
         leaving.Readable = false;
         var letGo = Sprite("let go", new Vector3(-2.8f, -5.6f, 0), Engine.Sprite.Create(leaving, "let go"));
@@ -155,9 +155,8 @@ public static class RenderDemo
         protected override void Update()
         {
             if (++frames != 5 || SceneObject.GetComponent<SpriteRenderer>()?.Sprite?.Texture is not { } texture) return;
-            var px = new byte[texture.Width * texture.Height * 4];
-            var gone = texture.BeginLetGo() && texture.ReadBackLeaving(px) && texture.FinishLetGo(Texture2D.Deflate(px));
-            if (!gone && texture.IsLeaving) texture.FinishLetGo(null);
+            var px = texture.TakeOut();
+            var gone = px != 0 && texture.FinishLetGo(Texture2D.Deflate(px, texture.Width * texture.Height * 4));
             Log.Info(gone && texture.IsParked ? "Render demo: texture let go" : "Render demo: the texture could not be let go");
         }
     }

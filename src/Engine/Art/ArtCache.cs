@@ -209,7 +209,7 @@ public sealed class ArtCache
         return picked;
     }
 
-    private static byte[]? DeflateOrWarn(Texture2D t, ReadOnlySpan<byte> px)
+    private static byte[]? DeflateOrWarn(Texture2D t, byte[] px)
     {
         try
         {
@@ -218,6 +218,19 @@ public sealed class ArtCache
         catch (Exception ex)
         {
             Log.Warning($"Texture '{t.Name}' could not be parked ({ex.GetType().Name}: {ex.Message}); it keeps its pixels");
+            return null;
+        }
+    }
+
+    private static byte[]? DeflateOrWarn(Texture2D t, nint px, int length)
+    {
+        try
+        {
+            return Texture2D.Deflate(px, length);
+        }
+        catch (Exception ex)
+        {
+            Log.Warning($"Texture '{t.Name}' could not be let go ({ex.GetType().Name}: {ex.Message}); it keeps its pixels");
             return null;
         }
     }
@@ -249,13 +262,6 @@ public sealed class ArtCache
         {
             covered = false;
             var left = new List<Texture2D>();
-            // What a look's let-go still has waiting to be read back goes with them, now.
-            while (leaving.Count > 0)
-            {
-                var (t, run) = leaving.Dequeue();
-                t.FinishLetGo(null);
-                LetGoDone(run);
-            }
             foreach (var (t, _) in textures)
             {
                 if (t.Drawn || !t.CanLetGo || (long)t.Width * t.Height * 4 < LetGoFromBytes) continue;
@@ -283,11 +289,11 @@ public sealed class ArtCache
     /// <summary>
     /// Where the backend keeps its own copy of every texture (the window), the art the backend holds that has not
     /// been drawn for <paramref name="afterSeconds"/> of real time or more (a closed window's) is taken out of the
-    /// backend and parked: its pixels are read back outside the managed heap a few megabytes at a time and deflated on
-    /// workers, the backend's copy goes once the deflated copy is made, and the pixels wait so until the texture is
-    /// drawn again, which uploads it again. Read back whole into the managed heap at once, with the backend's copies
-    /// gone, a view's art held some ten megabytes more than before its let-go until a collection after the last was
-    /// parked: the highest point of the map's and the town's memory at every switch between them. Art a scene left behind (the
+    /// backend and parked: its pixels are read back into native memory as the backend's copy goes, deflated there on
+    /// workers and freed, and wait so until the texture is drawn again, which uploads it again. Read back whole into
+    /// the managed heap, a view's art held some ten megabytes more than before its let-go until a collection after the
+    /// last was parked (the highest point of the map's and the town's memory at every switch between them); kept in
+    /// the backend until deflated, it stood there beside the next view's art. Art a scene left behind (the
     /// map's pictures while a level is played, the board's while the map is shown) goes once the next scene has been
     /// shown <paramref name="leftSceneAfterSeconds"/> without drawing it: it would otherwise stay in the driver through
     /// the next scene's first seconds, on top of that scene's own art. Called by the host's look every few seconds,
@@ -315,17 +321,6 @@ public sealed class ArtCache
         return LetGo(picked, "Art not drawn for a while let go from the driver");
     }
 
-    /// <summary>Bytes of pixels read back from the backend and waiting for their deflation at once, at most (a
-    /// texture larger than this is read alone): the pixels are read outside the managed heap, one texture after
-    /// another as those before are deflated, and each texture leaves the backend only once its deflated copy is
-    /// made, so a let-go never holds more than this beside what the backend held before it.</summary>
-    public const long LetGoReadBytes = 4L * 1024 * 1024;
-
-    // The textures of a let-go waiting to be read back (see ReadBackNext), each with its let-go.
-    private readonly Queue<(Texture2D Texture, LetGoRun Run)> leaving = new();
-    // Bytes read back whose deflation is under way.
-    private long readBackBytes;
-
     /// <summary>One let-go: what it is for the log, the textures still under way, and what they handed back.</summary>
     private sealed class LetGoRun(string what)
     {
@@ -335,124 +330,64 @@ public sealed class ArtCache
         public long Freed;
     }
 
-    /// <summary>Takes <paramref name="picked"/> out of the backend over the next frames (see
-    /// <see cref="ReadBackNext"/>); each stays drawn from the backend until its deflated copy is made, and one drawn
-    /// meanwhile stays there. Answers how many are under way.</summary>
+    /// <summary>Takes <paramref name="picked"/> out of the backend now (see <see cref="Texture2D.TakeOut"/>), their
+    /// pixels into native memory, deflates those on workers while the main thread goes on, and parks each texture on
+    /// the main thread (a texture drawn meanwhile goes back to the backend and stays there). Answers how many are
+    /// under way.</summary>
     private int LetGo(List<Texture2D> picked, string what)
     {
         var run = new LetGoRun(what);
         foreach (var t in picked)
         {
-            if (!t.BeginLetGo()) continue;
+            var px = t.TakeOut();
+            if (px == 0) continue;
             run.Left++;
             lettingGo++;
-            leaving.Enqueue((t, run));
-        }
-        ReadBackNext();
-        return run.Left;
-    }
-
-    /// <summary>Reads the next textures of the let-go back into native memory (up to <see cref="LetGoReadBytes"/> at
-    /// once), deflates them on workers, and on the main thread parks each whose backend copy may go.</summary>
-    private unsafe void ReadBackNext()
-    {
-        while (leaving.Count > 0)
-        {
-            var (t, run) = leaving.Peek();
             var bytes = t.Width * t.Height * 4;
-            if (readBackBytes > 0 && readBackBytes + bytes > LetGoReadBytes) return;
-            leaving.Dequeue();
-            var px = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
-            if (!t.ReadBackLeaving(new Span<byte>(px, bytes)))
-            {
-                System.Runtime.InteropServices.NativeMemory.Free(px);
-                t.FinishLetGo(null);
-                LetGoDone(run);
-                continue;
-            }
-            readBackBytes += bytes;
-            var address = (nint)px;
             Task.Run(() =>
             {
-                byte[]? deflated;
-                try
-                {
-                    deflated = DeflateOrWarn(t, new ReadOnlySpan<byte>((void*)address, bytes));
-                }
-                finally
-                {
-                    System.Runtime.InteropServices.NativeMemory.Free((void*)address);
-                }
+                var deflated = DeflateOrWarn(t, px, bytes);
                 host.MainThread.Post(() =>
                 {
-                    readBackBytes -= bytes;
                     if (t.FinishLetGo(deflated))
                     {
                         run.Freed += bytes - deflated!.Length;
                         run.Names.Add(t.Name);
                     }
-                    LetGoDone(run);
-                    ReadBackNext();
+                    lettingGo--;
+                    if (--run.Left == 0) LetGoLogged(run);
                 });
             });
         }
+        return run.Left;
     }
 
-    private void LetGoDone(LetGoRun run)
+    private static void LetGoLogged(LetGoRun run)
     {
-        lettingGo--;
-        if (--run.Left == 0 && run.Freed > 0) Log.Info($"{run.What}: {string.Join(", ", run.Names)}; {run.Freed / (1024 * 1024.0):0.0} MB");
+        if (run.Freed > 0) Log.Info($"{run.What}: {string.Join(", ", run.Names)}; {run.Freed / (1024 * 1024.0):0.0} MB");
     }
 
-    /// <summary>Takes <paramref name="picked"/> out of the backend before this returns (a covered switch, before the
-    /// next scene is built): read back into native memory some <see cref="LetGoReadBytes"/> at a time, deflated on
-    /// workers while the main thread waits, each texture's backend copy let go once its deflated copy is made.</summary>
-    private unsafe void LetGoNow(List<Texture2D> picked, string what)
+    /// <summary>Takes <paramref name="picked"/> out of the backend and parks them before this returns (a covered
+    /// switch, before the next scene is built): their pixels go into native memory as the backend's copies go, are
+    /// deflated on workers while the main thread waits, and are freed as each texture is parked.</summary>
+    private void LetGoNow(List<Texture2D> picked, string what)
     {
         var run = new LetGoRun(what);
-        var batch = new List<(Texture2D Texture, nint Pixels, int Bytes)>();
-        var next = 0;
-        while (next < picked.Count)
+        var taken = new List<(Texture2D Texture, nint Pixels)>(picked.Count);
+        foreach (var t in picked)
         {
-            batch.Clear();
-            long sum = 0;
-            for (; next < picked.Count; next++)
-            {
-                var t = picked[next];
-                var bytes = t.Width * t.Height * 4;
-                if (batch.Count > 0 && sum + bytes > 2 * LetGoReadBytes) break;
-                if (!t.BeginLetGo()) continue;
-                var px = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
-                if (!t.ReadBackLeaving(new Span<byte>(px, bytes)))
-                {
-                    System.Runtime.InteropServices.NativeMemory.Free(px);
-                    t.FinishLetGo(null);
-                    continue;
-                }
-                batch.Add((t, (nint)px, bytes));
-                sum += bytes;
-            }
-            var deflated = new byte[]?[batch.Count];
-            Parallel.For(0, batch.Count, k =>
-            {
-                var (t, px, bytes) = batch[k];
-                try
-                {
-                    deflated[k] = DeflateOrWarn(t, new ReadOnlySpan<byte>((void*)px, bytes));
-                }
-                finally
-                {
-                    System.Runtime.InteropServices.NativeMemory.Free((void*)px);
-                }
-            });
-            for (var k = 0; k < batch.Count; k++)
-            {
-                if (!batch[k].Texture.FinishLetGo(deflated[k])) continue;
-                run.Freed += batch[k].Bytes - deflated[k]!.Length;
-                run.Names.Add(batch[k].Texture.Name);
-            }
+            if (t.TakeOut() is var px and not 0) taken.Add((t, px));
         }
-        if (run.Freed > 0) Log.Info($"{run.What}: {string.Join(", ", run.Names)}; {run.Freed / (1024 * 1024.0):0.0} MB");
+        var deflated = new byte[]?[taken.Count];
+        Parallel.For(0, taken.Count, k => deflated[k] = DeflateOrWarn(taken[k].Texture, taken[k].Pixels, taken[k].Texture.Width * taken[k].Texture.Height * 4));
+        for (var k = 0; k < taken.Count; k++)
+        {
+            var t = taken[k].Texture;
+            if (!t.FinishLetGo(deflated[k])) continue;
+            run.Freed += t.Width * t.Height * 4 - deflated[k]!.Length;
+            run.Names.Add(t.Name);
+        }
+        LetGoLogged(run);
     }
 
     // A scene switch is under way behind a cover since SwitchCovered: SceneLeft lets go what was not drawn since.

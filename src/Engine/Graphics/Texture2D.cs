@@ -13,10 +13,8 @@ public sealed class Texture2D : EngineObject, IDisposable
     private IGraphics? uploadedTo;
     private TextureHandle handle;
     private bool dirty;
-    // Draws and changes counted, for telling whether a texture was drawn while it was on its way out of the backend.
-    private int uses;
-    // The count of uses when the texture started on its way out of the backend (see BeginLetGo), or -1.
-    private int leavingFrom = -1;
+    // The pixels taken out of the backend into native memory while they are deflated (see TakeOut), or 0.
+    private nint outside;
 
     public Texture2D(int width, int height, byte[]? rgba = null, string name = "")
     {
@@ -35,7 +33,7 @@ public sealed class Texture2D : EngineObject, IDisposable
     public bool Readable { get; set; } = true;
 
     /// <summary>Whether the pixels are still held (false once let go, see <see cref="Readable"/>).</summary>
-    public bool HasPixels => pixels.Length > 0 || parked is not null;
+    public bool HasPixels => pixels.Length > 0 || parked is not null || outside != 0;
 
     /// <summary>Whether the pixels are kept deflated until they are next needed (see <see cref="Park"/>).</summary>
     public bool IsParked => parked is not null;
@@ -48,47 +46,71 @@ public sealed class Texture2D : EngineObject, IDisposable
 
     /// <summary>Whether <see cref="TakeBack"/> could take the texture out of its backend: art that is only drawn,
     /// whose pixels only the backend holds.</summary>
-    public bool CanLetGo => !Readable && !destroyed && uploadedTo is { KeepsTextureCopies: true } && parked is null && pixels.Length == 0 && !dirty && leavingFrom < 0;
+    public bool CanLetGo => !Readable && !destroyed && uploadedTo is { KeepsTextureCopies: true } && parked is null && pixels.Length == 0 && !dirty;
 
     /// <summary>
-    /// Starts taking a texture that <see cref="CanLetGo"/> out of its backend with no copy of its pixels in the
-    /// managed heap: the backend keeps its copy, and draws go on from it, until <see cref="FinishLetGo"/>; meanwhile
-    /// <see cref="ReadBackLeaving"/> reads the pixels into a buffer of the caller's (outside the managed heap) for their
-    /// deflation. Taken back whole (<see cref="TakeBack"/>), the pixels of a view's art were megabytes of managed heap
-    /// beside the native memory the backend had just freed, until a collection after the last was deflated. False
-    /// (nothing started) when it cannot be let go.
+    /// Takes a texture that <see cref="CanLetGo"/> out of its backend into native memory, to be deflated there (on a
+    /// worker) and parked with <see cref="FinishLetGo"/>: its pixels are read back outside the managed heap, and the
+    /// backend's copy goes at once, so what the process holds does not grow meanwhile. A draw before the finish
+    /// uploads the texture again from those pixels. Taken back whole into the managed heap instead
+    /// (<see cref="TakeBack"/>), a view's art was ten megabytes of managed heap beside the native memory the backend
+    /// had just freed, until a collection after the last of it was parked; kept in the backend until deflated, it
+    /// stood there beside the next view's art. Answers the address of the pixels (width x height x 4 bytes, RGBA rows,
+    /// top first; to be read until <see cref="FinishLetGo"/>, which frees them), or 0 (the texture keeps its backend
+    /// copy) when it cannot be let go or the backend cannot read it back.
     /// </summary>
-    public bool BeginLetGo()
+    public unsafe nint TakeOut()
     {
-        if (!CanLetGo) return false;
-        leavingFrom = uses;
-        return true;
-    }
-
-    /// <summary>Whether the texture is on its way out of its backend (see <see cref="BeginLetGo"/>).</summary>
-    public bool IsLeaving => leavingFrom >= 0;
-
-    /// <summary>Reads the pixels of a texture on its way out of its backend into <paramref name="rgba"/> (its width x
-    /// height x 4 bytes, RGBA rows, top first), leaving the backend's copy in place. False when it has been drawn or
-    /// changed since it started out, or the backend cannot read it.</summary>
-    public bool ReadBackLeaving(Span<byte> rgba) =>
-        leavingFrom >= 0 && leavingFrom == uses && !destroyed && uploadedTo is not null && rgba.Length >= Width * Height * 4 && uploadedTo.ReadTexture(handle, rgba);
-
-    /// <summary>Ends a texture's way out of its backend (see <see cref="BeginLetGo"/>): with <paramref name="deflated"/>
-    /// (<see cref="Deflate(ReadOnlySpan{byte})"/> of the pixels read back) the backend's copy goes and the texture keeps
-    /// the deflated pixels until it is next drawn, which uploads them again. Refused (false: the texture stays in the
-    /// backend as it was) when <paramref name="deflated"/> is null or the texture was drawn, changed or destroyed
-    /// meanwhile.</summary>
-    public bool FinishLetGo(byte[]? deflated)
-    {
-        var from = leavingFrom;
-        leavingFrom = -1;
-        if (deflated is null || from < 0 || from != uses || destroyed || uploadedTo is null || parked is not null || pixels.Length != 0 || dirty) return false;
+        if (!CanLetGo) return 0;
+        var length = Width * Height * 4;
+        var px = System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length);
+        if (!uploadedTo!.ReadTexture(handle, new Span<byte>(px, length)))
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(px);
+            return 0;
+        }
         uploadedTo.DestroyTexture(handle);
         uploadedTo = null;
         handle = TextureHandle.None;
-        parked = deflated;
-        return true;
+        outside = (nint)px;
+        return outside;
+    }
+
+    /// <summary>Whether the texture is out of its backend with its pixels in native memory (see <see cref="TakeOut"/>).</summary>
+    public bool IsOut => outside != 0;
+
+    /// <summary>Ends a texture's way out of its backend (see <see cref="TakeOut"/>) and frees the pixels taken out:
+    /// with <paramref name="deflated"/> (<see cref="Deflate(nint, int)"/> of them) the texture keeps the deflated
+    /// pixels until it is next drawn. Drawn, changed or destroyed meanwhile, it keeps what it has then (false); with no
+    /// deflated copy (the deflation failed) it keeps its pixels whole, to be uploaded at its next draw (false).</summary>
+    public unsafe bool FinishLetGo(byte[]? deflated)
+    {
+        var px = outside;
+        if (px == 0) return false;
+        outside = 0;
+        try
+        {
+            if (destroyed || uploadedTo is not null || parked is not null || pixels.Length != 0) return false;
+            if (deflated is null)
+            {
+                pixels = new ReadOnlySpan<byte>((void*)px, Width * Height * 4).ToArray();
+                return false;
+            }
+            parked = deflated;
+            return true;
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free((void*)px);
+        }
+    }
+
+    /// <summary>The pixels taken out of the backend (see <see cref="TakeOut"/>) copied whole into the texture, for a
+    /// read or a change before the let-go finishes.</summary>
+    private unsafe void TakeInOutside()
+    {
+        if (outside == 0 || pixels.Length != 0 || parked is not null) return;
+        pixels = new ReadOnlySpan<byte>((void*)outside, Width * Height * 4).ToArray();
     }
 
     /// <summary>Set whenever the texture is drawn (see <see cref="HandleFor"/>); whoever watches what is drawn clears it.</summary>
@@ -118,6 +140,7 @@ public sealed class Texture2D : EngineObject, IDisposable
         get
         {
             if (parked is not null) Unpark();
+            TakeInOutside();
             return pixels;
         }
     }
@@ -125,14 +148,34 @@ public sealed class Texture2D : EngineObject, IDisposable
     /// <summary>Deflated copy of <paramref name="rgba"/> for <see cref="Park"/>; pure work, safe on any thread.</summary>
     public static byte[] Deflate(byte[] rgba) => Deflate(rgba.AsSpan());
 
+    /// <summary>Deflated copy of the <paramref name="length"/> bytes at <paramref name="rgba"/> (pixels taken out of a
+    /// backend, see <see cref="TakeOut"/>); pure work, safe on any thread while they are not freed.</summary>
+    public static unsafe byte[] Deflate(nint rgba, int length) => Deflate(new ReadOnlySpan<byte>((void*)rgba, length));
+
     /// <summary>Deflated copy of <paramref name="rgba"/> (which may lie outside the managed heap); pure work, safe on
     /// any thread.</summary>
-    public static byte[] Deflate(ReadOnlySpan<byte> rgba)
+    /// <remarks>The deflated bytes are written into a scratch buffer outside the managed heap, sized for the worst
+    /// case, whose pages are touched only as far as they are written, and copied once into the array answered.
+    /// Written into a growing managed stream, a picture's deflation left one to three times its deflated size in large
+    /// garbage (each doubling of the stream's buffer), held until the next full collection: ten megabytes of managed
+    /// heap for a view's art let go at once.</remarks>
+    public static unsafe byte[] Deflate(ReadOnlySpan<byte> rgba)
     {
-        using var buffer = new MemoryStream(rgba.Length / 8 + 64);
-        using (var z = new System.IO.Compression.ZLibStream(buffer, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
-            z.Write(rgba);
-        return buffer.ToArray();
+        // The fastest level codes every byte of pixels that do not shrink (noise) with fixed codes of up to nine
+        // bits: a quarter more, and room for the header, the trailer and the blocks' ends, bounds it.
+        var bound = (long)rgba.Length + rgba.Length / 4 + 4096;
+        var scratch = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bound);
+        try
+        {
+            using var buffer = new UnmanagedMemoryStream(scratch, 0, bound, FileAccess.Write);
+            using (var z = new System.IO.Compression.ZLibStream(buffer, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+                z.Write(rgba);
+            return new ReadOnlySpan<byte>(scratch, checked((int)buffer.Position)).ToArray();
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(scratch);
+        }
     }
 
     /// <summary>
@@ -174,6 +217,10 @@ public sealed class Texture2D : EngineObject, IDisposable
         }
     }
 
+    /// <summary>Uploads a texture drawn while its pixels are out of the backend (see <see cref="TakeOut"/>) from
+    /// them; they stay until the let-go finishes.</summary>
+    private unsafe TextureHandle UploadOutside(IGraphics g) => g.CreateTexture(Width, Height, new ReadOnlySpan<byte>((void*)outside, Width * Height * 4));
+
     private void Unpark()
     {
         var whole = new byte[Width * Height * 4];
@@ -187,6 +234,7 @@ public sealed class Texture2D : EngineObject, IDisposable
     {
         if (!HasPixels) return default;
         if (parked is not null) Unpark();
+        TakeInOutside();
         var i = (y * Width + x) * 4;
         return new Color32(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
@@ -195,6 +243,7 @@ public sealed class Texture2D : EngineObject, IDisposable
     {
         if (!HasPixels) return;
         if (parked is not null) Unpark();
+        TakeInOutside();
         var i = (y * Width + x) * 4;
         pixels[i] = c.R;
         pixels[i + 1] = c.G;
@@ -203,11 +252,7 @@ public sealed class Texture2D : EngineObject, IDisposable
     }
 
     /// <summary>Marks the pixels changed; the backend copy is refreshed before the next draw.</summary>
-    public void Apply()
-    {
-        dirty = true;
-        uses++;
-    }
+    public void Apply() => dirty = true;
 
     /// <summary>Gives the texture new pixels (of its size), to be uploaded before the next draw: the way to change a
     /// texture that is not <see cref="Readable"/>, whose pixels are let go again once the backend holds them.</summary>
@@ -218,7 +263,6 @@ public sealed class Texture2D : EngineObject, IDisposable
         pixels = rgba;
         parked = null;
         dirty = true;
-        uses++;
     }
 
     /// <summary>The backend handle for drawing with <paramref name="g"/>, uploading or refreshing as needed.</summary>
@@ -226,7 +270,6 @@ public sealed class Texture2D : EngineObject, IDisposable
     {
         if (destroyed) return TextureHandle.None;
         Drawn = true;
-        uses++;
         if (uploadedTo != g)
         {
             if (!HasPixels)
@@ -236,6 +279,7 @@ public sealed class Texture2D : EngineObject, IDisposable
             }
             uploadedTo?.DestroyTexture(handle);
             if (parked is not null && !Readable && g.KeepsTextureCopies) handle = UploadParked(g);
+            else if (outside != 0 && pixels.Length == 0 && parked is null) handle = UploadOutside(g);
             else
             {
                 if (parked is not null) Unpark();
@@ -249,6 +293,7 @@ public sealed class Texture2D : EngineObject, IDisposable
         else if (dirty && HasPixels)
         {
             if (parked is not null) Unpark();
+            TakeInOutside();
             g.UpdateTexture(handle, pixels);
             dirty = false;
             if (!Readable && g.KeepsTextureCopies) pixels = [];

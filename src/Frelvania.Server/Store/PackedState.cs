@@ -9,11 +9,13 @@ namespace Frelvania.Server.Store;
 /// A save's state as the store keeps it in the saves' "packed" column: the JSON's UTF-8 bytes compressed by the
 /// instance that stores it, so that the database writes (and logs, which every commit waits for) a third to a quarter
 /// of the text, and spends no CPU of its own on it. Layout: one byte naming the codec (<see cref="Brotli"/>), the
-/// text's UTF-8 length (4 bytes, little-endian), the compressed bytes. Brotli at quality 2 packs a game's save about
-/// 2.9:1 and a save grown with per-level records 3.5:1 for 60–120 µs of an instance's CPU (LZ4 in the database made
-/// them about 2:1; Deflate at its fastest 2.3–2.5:1 for about the same CPU; Brotli's quality 4 adds 5 % for twice the
-/// CPU). Unpacking checks everything it reads: a row that does not unpack to exactly the length it names, as UTF-8,
-/// is unreadable, never a crash.
+/// text's UTF-8 length (4 bytes, little-endian), the compressed bytes. Brotli at quality 0 packs a game's save about
+/// 2.6:1 and a save grown with per-level records 3:1 for 30–50 µs of an instance's CPU (LZ4 in the database made
+/// them about 2:1; Deflate at its fastest 2.3–2.5:1 for about the same CPU). Quality 2 packs 10–15 % tighter for
+/// twice the CPU, and measured fewer saves a second: an instance on two CPUs is bound by its own CPU before the
+/// database's log takes what quality 0 writes more. Unpacking checks everything it reads: a row that does not unpack
+/// to exactly the length it names, as UTF-8, is unreadable, never a crash. Rows packed at another quality unpack the
+/// same way.
 /// </summary>
 public static class PackedState
 {
@@ -21,7 +23,7 @@ public static class PackedState
     public const byte Brotli = 1;
 
     /// <summary>Brotli's quality for a save: see the class.</summary>
-    public const int Quality = 2;
+    public const int Quality = 0;
 
     private const int Window = 22;
 

@@ -611,22 +611,23 @@ public class ArtTests
     }
 
     [Fact]
-    public void Art_let_go_is_drawn_from_the_backend_until_its_deflated_copy_is_made_and_holds_no_whole_pixels_in_the_process_meanwhile()
+    public void Art_let_go_leaves_the_backend_at_once_and_holds_no_whole_pixels_in_the_managed_heap_while_it_is_deflated()
     {
         using var host = new HeadlessHost();
         var g = (NullGraphics)host.Graphics!;
         g.KeepsTextureCopies = true;
         var cache = ArtCache.Of(host);
-        // Ten pictures of half a megabyte: more than a let-go reads back at once.
         var pictures = Enumerable.Range(0, 10).Select(i => cache.Get("p" + i, () => SeededPicture("p" + i, (byte)(3 + 2 * i)))).ToArray();
-        Assert.True(pictures.Sum(t => (long)t.Width * t.Height * 4) > ArtCache.LetGoReadBytes);
         var expected = pictures.Select(t => (byte[])t.Pixels.Clone()).ToArray();
         foreach (var t in pictures) t.HandleFor(g);
         host.RunFrame(0.5f);
         var live = g.LiveTextures;
         for (var i = 0; i < 100 && !cache.IsLettingGo; i++) host.RunFrame(0.5f);
         Assert.True(cache.IsLettingGo, "the art not drawn was not let go");
-        // Drawn while the let-go is under way, a picture stays in the backend; one destroyed meanwhile is let be.
+        // Taken out of the backend together, before any is deflated.
+        Assert.Equal(live - pictures.Length, g.LiveTextures);
+        // Drawn while the let-go is under way, a picture goes back to the backend and stays; one destroyed meanwhile
+        // is let be.
         var drawn = pictures[^1];
         drawn.HandleFor(g);
         var destroyed = pictures[^2];
@@ -634,16 +635,14 @@ public class ArtTests
         var until = DateTime.UtcNow.AddSeconds(60);
         while (cache.IsLettingGo && DateTime.UtcNow < until)
         {
-            // Each picture leaves the backend as it is parked, not before, and none is whole in the process meanwhile.
-            Assert.Equal(live - 1 - pictures.Count(t => t.IsParked), g.LiveTextures);
-            Assert.All(pictures, t => Assert.True(t.IsParked || !t.HasPixels, t.Name + " holds its whole pixels"));
+            Assert.All(pictures, t => Assert.True(t.IsParked || t.HeldBytes == 0, t.Name + " holds its whole pixels in the managed heap"));
             host.RunFrame(0f);
             Thread.Sleep(1);
         }
         Assert.False(cache.IsLettingGo, "the let-go did not end");
         Assert.All(pictures[..^2], t => Assert.True(t.IsParked, t.Name + " was not parked"));
         Assert.False(drawn.IsParked);
-        Assert.True(drawn.CanLetGo, "the picture drawn meanwhile left the backend");
+        Assert.True(drawn.CanLetGo, "the picture drawn meanwhile is not in the backend");
         Assert.False(destroyed.IsParked);
         Assert.Equal(live - 9, g.LiveTextures);
         // Drawn again, each goes back to the backend with the same pixels.
@@ -651,6 +650,93 @@ public class ArtTests
         {
             if (pictures[i] != destroyed) Assert.Equal(expected[i], g.ReadTexture(pictures[i].HandleFor(g)));
         }
+    }
+
+    public static TheoryData<string, int> DeflatedPictures => new()
+    {
+        // Pixels of every kind deflate and come back the same, noise that does not shrink at all included.
+        { "noise", 1 << 20 },
+        { "noise, odd length", 300_001 },
+        { "transparent", 1 << 20 },
+        { "seeded", 512 * 256 * 4 },
+        { "one texel", 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DeflatedPictures))]
+    public void Deflated_pixels_inflate_to_the_same_pixels(string kind, int length)
+    {
+        var px = new byte[length];
+        if (kind.StartsWith("noise", StringComparison.Ordinal)) new Random(7).NextBytes(px);
+        else if (kind == "seeded") px = SeededPicture("p", 5).Pixels;
+        else if (kind == "one texel") px = [1, 2, 3, 4];
+        var deflated = Texture2D.Deflate(px);
+        var back = new byte[px.Length];
+        using (var z = new System.IO.Compression.ZLibStream(new MemoryStream(deflated), System.IO.Compression.CompressionMode.Decompress))
+            z.ReadExactly(back);
+        Assert.Equal(px, back);
+        if (kind == "transparent") Assert.True(deflated.Length < length / 100, $"{deflated.Length} bytes");
+    }
+
+    public static TheoryData<string, bool> MeanwhileCases => new()
+    {
+        // What happens to a texture between its taking out of the backend and the finish, and whether it is parked.
+        { "nothing", true },
+        { "drawn", false },
+        { "read", false },
+        { "given other pixels", false },
+        { "no deflated copy", false },
+        { "destroyed", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(MeanwhileCases))]
+    public void A_texture_taken_out_of_the_backend_keeps_what_happened_to_it_meanwhile_and_its_pixels(string meanwhile, bool parked)
+    {
+        using var host = new HeadlessHost();
+        var g = (NullGraphics)host.Graphics!;
+        g.KeepsTextureCopies = true;
+        var t = SeededPicture("art", 5);
+        t.Readable = false;
+        var original = (byte[])t.Pixels.Clone();
+        var other = original.Select(b => (byte)(255 - b)).ToArray();
+        t.HandleFor(g);
+        Assert.False(t.HasPixels);
+        var px = t.TakeOut();
+        Assert.NotEqual(0, px);
+        Assert.True(t.IsOut);
+        Assert.False(t.CanLetGo);
+        Assert.Equal(0, t.TakeOut());
+        Assert.Equal(0, g.LiveTextures);
+        var deflated = Texture2D.Deflate(px, original.Length);
+        byte[]? seen = null;
+        switch (meanwhile)
+        {
+            case "drawn":
+                seen = g.ReadTexture(t.HandleFor(g));
+                break;
+            case "read":
+                seen = (byte[])t.Pixels.Clone();
+                break;
+            case "given other pixels":
+                t.SetPixels((byte[])other.Clone());
+                break;
+            case "no deflated copy":
+                deflated = null;
+                break;
+            case "destroyed":
+                t.Dispose();
+                break;
+        }
+        if (seen is not null) Assert.Equal(original, seen);
+        Assert.Equal(parked, t.FinishLetGo(deflated));
+        Assert.False(t.IsOut);
+        Assert.Equal(parked, t.IsParked);
+        Assert.False(t.FinishLetGo(deflated));
+        if (meanwhile == "destroyed") return;
+        // Whatever happened, the next draw shows the texture's pixels: its own, or the ones it was given.
+        Assert.Equal(meanwhile == "given other pixels" ? other : original, g.ReadTexture(t.HandleFor(g)));
+        Assert.False(t.HasPixels);
     }
 
     [Fact]

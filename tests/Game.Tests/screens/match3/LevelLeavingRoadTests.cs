@@ -56,10 +56,37 @@ public class LevelLeavingRoadTests
         HUDController.Instance!.SettingsPanel!.OnButtonCloseMatch3Click();
         var quit = road.OpenWindow<UIQuitMatch3Window>(UIQuitMatch3Window.Id, "the quit-level window");
         Assert.True(quit.NoAdsObj!.ActiveInHierarchy, "a player who never paid is not offered to remove the adverts");
+        Assert.True(quit.brokenHeart!.ActiveInHierarchy && !quit.infinityLivesIcon!.ActiveInHierarchy, "the heart at stake is not the broken one");
+        Assert.Equal("If you quit now you'll lose a life.", quit.fireworkDescribe!.Text);
         road.Tap(StartRoad.ButtonIn(quit, "Quit"), "Quit");
         road.Until(() => host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName, "back on the map");
         Assert.Contains("InvokeCompleteLevelUpdateCurrentButtonAfterQuit quit from QuitMatch3Window", log);
         Assert.Equal(hearts - 1, GameController.Instance.GetHearts());
+    }
+
+    /// <summary>While lives are unlimited the quit window threatens no heart: the try-again window's heart with its ∞
+    /// stands in place of the broken one, the sentence says leaving costs nothing, and Quit takes no heart.</summary>
+    [Fact]
+    public void With_unlimited_lives_the_quit_window_shows_the_infinite_heart_and_its_Quit_costs_nothing()
+    {
+        using var folder = new SaveFolder();
+        var (road, _) = InLevel(folder, 30, out var host);
+        using var __ = host;
+        road.LoseAt = -1;
+        UntilBoardIsThePlayers(road);
+        var game = GameController.Instance!;
+        game.UseInfinityLives(3600);
+        host.Keys.Press(Key.F6);
+        road.Until(() => SessionAssistant.logic is { IsFirstMoveMaked: true } && SessionAssistant.main!.CanIFinish(), "the first move");
+        var hearts = game.GetHearts();
+        HUDController.Instance!.SettingsPanel!.OnButtonCloseMatch3Click();
+        var quit = road.OpenWindow<UIQuitMatch3Window>(UIQuitMatch3Window.Id, "the quit-level window");
+        Assert.True(quit.infinityLivesIcon!.ActiveInHierarchy, "no infinite heart");
+        Assert.False(quit.brokenHeart!.ActiveInHierarchy, "the broken heart shows while lives are unlimited");
+        Assert.Equal("Your lives are unlimited: quitting now costs you nothing.", quit.fireworkDescribe!.Text);
+        road.Tap(StartRoad.ButtonIn(quit, "Quit"), "Quit");
+        road.Until(() => host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName, "back on the map");
+        Assert.Equal(hearts, game.GetHearts());
     }
 
     [Fact]

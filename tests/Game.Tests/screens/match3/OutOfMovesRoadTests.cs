@@ -162,21 +162,23 @@ public class OutOfMovesRoadTests
         return met;
     }
 
+    /// <summary>Today's quest: collect stars; the level brings three.</summary>
+    private static void StarQuestWithThreeFromTheLevel()
+    {
+        var quest = DailyQuestController.Instance!;
+        quest.QuestTodayArry = [new DailyQuestData.CurrentQuestConfigure
+        {
+            isInitialized = true, Action = DailyQuestController.QuestAction.Collect, ChipType = ChipType.CurrencyStar, ChipColor = SimpleChipColor.AnyColor,
+            MaxAmount = 30, StepAmount = [10, 20, 30], StepComplete = new bool[3], MixBombType = MixBombType.None, NPCID = -1,
+        }];
+        quest.UpdateCollectedBeforeLevel();
+        quest.TryUpdateCollectStar(3);
+    }
+
     [Fact]
     public void The_daily_quests_progress_of_the_level_stands_in_the_sentence_of_what_giving_up_loses()
     {
-        using var road = new Road(20, 0, game =>
-        {
-            // Today's quest: collect stars; the level brings three.
-            var quest = DailyQuestController.Instance!;
-            quest.QuestTodayArry = [new DailyQuestData.CurrentQuestConfigure
-            {
-                isInitialized = true, Action = DailyQuestController.QuestAction.Collect, ChipType = ChipType.CurrencyStar, ChipColor = SimpleChipColor.AnyColor,
-                MaxAmount = 30, StepAmount = [10, 20, 30], StepComplete = new bool[3], MixBombType = MixBombType.None, NPCID = -1,
-            }];
-            quest.UpdateCollectedBeforeLevel();
-            quest.TryUpdateCollectStar(3);
-        });
+        using var road = new Road(20, 0, _ => StarQuestWithThreeFromTheLevel());
         var window = Road.Window!;
         Assert.True(window.questTargetObject!.ActiveSelf, "no quest line");
         Assert.Equal("x3", window.questCount!.Text);
@@ -208,15 +210,7 @@ public class OutOfMovesRoadTests
         using var road = new Road(20, 0, game =>
         {
             if (unlimited) game.UseInfinityLives(3600);
-            if (!quest) return;
-            var today = DailyQuestController.Instance!;
-            today.QuestTodayArry = [new DailyQuestData.CurrentQuestConfigure
-            {
-                isInitialized = true, Action = DailyQuestController.QuestAction.Collect, ChipType = ChipType.CurrencyStar, ChipColor = SimpleChipColor.AnyColor,
-                MaxAmount = 30, StepAmount = [10, 20, 30], StepComplete = new bool[3], MixBombType = MixBombType.None, NPCID = -1,
-            }];
-            today.UpdateCollectedBeforeLevel();
-            today.TryUpdateCollectStar(3);
+            if (quest) StarQuestWithThreeFromTheLevel();
         });
         var game = GameController.Instance!;
         var window = Road.Window!;

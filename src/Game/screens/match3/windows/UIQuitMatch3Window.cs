@@ -4,7 +4,7 @@ namespace Frelvania.Game.Screens.Match3;
 
 /// <summary>
 /// "QuitMatch3PopUp": a player leaving a level after the first move is asked first. It shows the goals' progress;
-/// going on resumes the level, leaving ends it as lost and costs a heart.
+/// going on resumes the level, leaving ends it as lost and costs a heart (none while lives are unlimited).
 /// </summary>
 public class UIQuitMatch3Window : UIBaseWindow
 {
@@ -13,6 +13,8 @@ public class UIQuitMatch3Window : UIBaseWindow
     public int hard;
     public RectTransform? TaskItemsContainer;
     public Label? fireworkDescribe;
+    public SceneObject? brokenHeart;
+    public SceneObject? infinityLivesIcon;
     private Label? title, stayText, leaveText;
 
     public static SceneObject Build()
@@ -22,7 +24,12 @@ public class UIQuitMatch3Window : UIBaseWindow
         var panel = parts.Panel;
         w.title = parts.Title;
         parts.Close!.OnClick.AddListener(w.ButtonPlayAction);
-        LevelWindowKit.Icon(panel, "BrokenHeart", "heart_broken", new Vector2(0, 190), new Vector2(130, 130));
+        w.brokenHeart = LevelWindowKit.Icon(panel, "BrokenHeart", "heart_broken", new Vector2(0, 190), new Vector2(130, 130)).SceneObject;
+        // While lives are unlimited leaving takes no heart: the heart of the try-again window, with its ∞, stands here.
+        var infinity = LevelWindowKit.Icon(panel, "InfiniteLives", "heart", new Vector2(0, 190), new Vector2(130, 130));
+        LevelWindowKit.Light(infinity.Transform, "Infinity", "∞", new Vector2(0, 4), new Vector2(110, 76), 64);
+        w.infinityLivesIcon = infinity.SceneObject;
+        infinity.SceneObject.SetActive(false);
         w.fireworkDescribe = LevelWindowKit.Dark(panel, "Describe", "", new Vector2(0, 85), new Vector2(540, 70), 30);
         w.TaskItemsContainer = LevelWindowKit.GoalsRow(panel, new Vector2(0, -40), new Vector2(540, 150));
         var stay = UIWindowKit.Button(panel, "Continue", UIArt.ButtonStyle.Green, new Vector2(130, -210), new Vector2(250, 110), out var stayLabel, 38);
@@ -75,6 +82,9 @@ public class UIQuitMatch3Window : UIBaseWindow
         HUDController.HideHUD();
         HUDController.ShowAlice(false);
         if (fireworkDescribe is not null) fireworkDescribe.Text = LevelWindowKit.LoseText(false);
+        var infinite = LevelFlow.InfiniteLives;
+        brokenHeart?.SetActive(!infinite);
+        infinityLivesIcon?.SetActive(infinite);
     }
 
     /// <summary>Goes on with the level.</summary>

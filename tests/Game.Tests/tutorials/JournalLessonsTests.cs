@@ -42,6 +42,16 @@ public class JournalLessonsTests
         h.Step();
     }
 
+    /// <summary>A press and a release at the middle of a button, then half a second for what it opens.</summary>
+    private static void TapCentre(HeadlessHost h, RectTransform button)
+    {
+        var c = button.WorldCenter;
+        h.Pointer.Down(new Vector2(c.X, c.Y));
+        h.Step();
+        h.Pointer.Up();
+        h.StepSeconds(0.5f);
+    }
+
     /// <summary>Plays the cutscene through its dialogue, answering the story's own popups (a reward, a letter) as a player
     /// would, until its lesson shows a stage.</summary>
     private static T PlayUntilLesson<T>(HeadlessHost host, string cutscene, string lesson, int stage = 0) where T : UIFUEObject
@@ -353,14 +363,7 @@ public class JournalLessonsTests
         using var host = folder.Start();
         InTown(host);
         var journal = UIMainController.Instance.GetWindow<UIQuestJournalWindow>(UIQuestJournalWindow.Id)!;
-        void TapJournalButton()
-        {
-            var c = ((RectTransform)TownHud.JournalButton!.Transform).WorldCenter;
-            host.Pointer.Down(new Vector2(c.X, c.Y));
-            host.Step();
-            host.Pointer.Up();
-            host.StepSeconds(0.5f);
-        }
+        void TapJournalButton() => TapCentre(host, (RectTransform)TownHud.JournalButton!.Transform);
         var player = ActionManager.Get();
         Assert.True(player.ReadFromScriptableObject("quest_016_finish", null, true) && player.Start());
         host.Step(3);
@@ -417,14 +420,7 @@ public class JournalLessonsTests
         using var folder = new SaveFolder();
         using var host = folder.Start();
         var game = InTown(host);
-        void TapMapTab()
-        {
-            var c = game.GameUI!.uIBottomSlideMenu!.layoutElementIcon[(int)Frelvania.Game.Map.BottomMenu.Map].GetComponent<RectTransform>()!.WorldCenter;
-            host.Pointer.Down(new Vector2(c.X, c.Y));
-            host.Step();
-            host.Pointer.Up();
-            host.StepSeconds(0.5f);
-        }
+        void TapMapTab() => TapCentre(host, game.GameUI!.uIBottomSlideMenu!.layoutElementIcon[(int)Frelvania.Game.Map.BottomMenu.Map].GetComponent<RectTransform>()!);
         var player = ActionManager.Get();
         Assert.True(player.ReadFromScriptableObject("quest_016_finish", null, true) && player.Start());
         host.Step(3);
@@ -483,14 +479,7 @@ public class JournalLessonsTests
             "bag" => (ui.bagButtonRootItem!, UIBagWindow.Id),
             _ => (FindNamed(ui.hudElements!.Transform, "Settings")!, "Settings"),
         };
-        void Tap()
-        {
-            var c = target.GetComponent<RectTransform>()!.WorldCenter;
-            host.Pointer.Down(new Vector2(c.X, c.Y));
-            host.Step();
-            host.Pointer.Up();
-            host.StepSeconds(0.5f);
-        }
+        void Tap() => TapCentre(host, target.GetComponent<RectTransform>()!);
         bool Open() => UIMainController.Instance.GetWindow(id) is { } w && (w.IsWindowVisible() || UIMainController.Instance.WaitingWindows.Contains(w));
         var player = ActionManager.Get();
         Assert.True(player.ReadFromScriptableObject("quest_016_finish", null, true) && player.Start());

@@ -50,7 +50,15 @@ public class StarTournamentAtLevelEndTests
         road.PlayUntil(() =>
         {
             // A late answer comes once the map's popups after the level wait for it (they wait 15 s at most).
-            if (log.Contains("GameController waits for the star tour enrolment's answer")) enrolment.TrySetResult();
+            if (log.Contains("GameController waits for the star tour enrolment's answer"))
+            {
+                enrolment.TrySetResult();
+                // The wait's 15 s are game time, which here follows the frames: a loaded machine's loopback answer
+                // could take longer than the frames the road steps meanwhile. The frames are held while the answer
+                // is on its way, as a player's clock would go on while the network answers.
+                var until = DateTime.UtcNow.AddSeconds(60);
+                while (GameController.Instance!.StarTourEnrolmentPending && GameServerAPI.InFlight > 0 && DateTime.UtcNow < until) Thread.Sleep(1);
+            }
             if (host.Scenes.ActiveScene?.Name == Match3Scene.SceneName && UIMainController.Instance.GetWindow("EventStarTournamentPopup") is { } w && w.IsWindowVisible())
                 overResult.Add("the tournament's window in the level scene");
             return GameController.Instance!.Progress.MaxMatch3Level == 31 && host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName && road.MapIdle;

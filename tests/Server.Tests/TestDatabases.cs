@@ -17,8 +17,12 @@ public static class TestDatabases
             using var cmd = new NpgsqlCommand("CREATE DATABASE " + name, c);
             cmd.ExecuteNonQuery();
         }
-        return (name, new NpgsqlConnectionStringBuilder(admin) { Database = name }.ToString());
+        return (name, new NpgsqlConnectionStringBuilder(admin) { Database = name, ApplicationName = name }.ToString());
     }
+
+    /// <summary>The name of the database a connection string of <see cref="Create"/> names, which its connections
+    /// also carry as their application's name (what a test looks for among the server's sessions).</summary>
+    public static string Name(string connection) => new NpgsqlConnectionStringBuilder(connection).ApplicationName!;
 
     /// <summary>Drops a database <see cref="Create"/> made, with the connections still open to it.</summary>
     public static void Drop(string name)

@@ -38,7 +38,7 @@ public class AccountRemovalTests
             var tables = new List<string>();
             using (var list = c.CreateCommand())
             {
-                list.CommandText = connection is null ? "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%'" : "SELECT tablename FROM pg_tables WHERE schemaname = 'public'";
+                list.CommandText = connection is null ? "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%'" : "SELECT tablename FROM pg_tables WHERE schemaname = current_schema()";
                 using var r = list.ExecuteReader();
                 while (r.Read()) tables.Add(r.GetString(0));
             }

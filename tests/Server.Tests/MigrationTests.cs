@@ -229,7 +229,7 @@ public class MigrationTests
         Assert.False(store.AddHelp("HELP0001", "5000", founders["HELP0001"], now));
     }
 
-    /// <summary>An empty database of the kind, dropped at the end.</summary>
+    /// <summary>An empty database of the kind (a schema of its own on PostgreSQL), dropped at the end.</summary>
     private sealed class Empty : IDisposable
     {
         private readonly string kind;

@@ -6,7 +6,7 @@ using Npgsql;
 namespace Frelvania.Server.Tests;
 
 /// <summary>Two server instances over one database, as behind a load balancer: each with its own store (its own
-/// connections), the same signing key, and the same SQLite file or PostgreSQL database (a new one, dropped at the
+/// connections), the same signing key, and the same SQLite file or PostgreSQL schema (a new one, dropped at the
 /// end). Clients take turns between them.</summary>
 public sealed class TwoServers : IDisposable
 {

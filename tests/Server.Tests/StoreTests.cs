@@ -4,7 +4,7 @@ using Npgsql;
 namespace Frelvania.Server.Tests;
 
 /// <summary>The same behaviour of both stores: SQLite always; PostgreSQL when a connection string is given in
-/// FRELVANIA_TEST_POSTGRES (CI starts a local server and gives one), each test in a database of its own.</summary>
+/// FRELVANIA_TEST_POSTGRES (CI starts a local server and gives one), each test in a schema of its own (TestDatabases).</summary>
 public class StoreTests
 {
     public const string PostgresVariable = "FRELVANIA_TEST_POSTGRES";
@@ -366,7 +366,7 @@ public class StoreTests
                 // The connections made stay in the pools, idle: the database counts them.
                 using var db = new NpgsqlConnection(connection);
                 db.Open();
-                using var c = new NpgsqlCommand("SELECT COUNT(*) FROM pg_stat_activity WHERE datname = @d AND pid <> pg_backend_pid()", db);
+                using var c = new NpgsqlCommand("SELECT COUNT(*) FROM pg_stat_activity WHERE application_name = @d AND pid <> pg_backend_pid()", db);
                 c.Parameters.AddWithValue("d", database);
                 var held = Convert.ToInt32(c.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
                 Assert.InRange(held, 2, 6);

@@ -132,7 +132,11 @@ public class RaceTests
         {
             // The database says when a change waits for the row; the deadline only ends a test gone wrong.
             var deadline = DateTime.UtcNow.AddMinutes(2);
-            while (await Waiting() < waiting) Assert.True(DateTime.UtcNow < deadline, waiting + " changes never came to wait for the team's row");
+            while (await Waiting() < waiting)
+            {
+                Assert.True(DateTime.UtcNow < deadline, waiting + " changes never came to wait for the team's row");
+                await Task.Delay(5);
+            }
         }
         await using (var hold = await db.BeginTransactionAsync())
         {

@@ -165,6 +165,29 @@ public class CutsceneEndTests
         MainScreenIsBack(host, game);
     }
 
+    /// <summary>A level a cutscene started and the player lost: back on the map the cutscene goes on and ends, and
+    /// the main screen's buttons (its Play among them) take taps again.</summary>
+    [Fact]
+    public void A_cutscene_whose_level_is_lost_goes_on_back_on_the_map()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = InTown(host);
+        var player = ActionManager.Get();
+        // As the game's start has them: the scene loader, and the level scene playing the level asked for.
+        SceneLoader.GetOrCreate();
+        Frelvania.Game.Screens.Match3.Match3Scene.Register(host, () => LevelLoadController.CurrentLevel);
+        Assert.True(player.PlayQuestObject(CutsceneAssets.ReadCutscene("""
+            {"cutSceneName": "level", "stage": [{"stageName": "level", "action": [{"kind": "StartMatch3Node", "Level": 1}]}]}
+            """, "level")!, null, true));
+        Assert.True(host.RunUntil(() => host.Scenes.ActiveScene?.Name == StorageController.Match3SceneName, 1200), "the level never started");
+        game.Progress.WinningStreak = 0;
+        host.Scenes.Load(MapScene.SceneName);
+        Assert.True(host.RunUntil(() => !player.IsRunning, 600), "the cutscene waits for a win after the level was lost");
+        host.StepSeconds(1f);
+        MainScreenIsBack(host, game);
+    }
+
     private static void MainScreenIsBack(HeadlessHost host, GameController game)
     {
         if (!TownView.IsShown)

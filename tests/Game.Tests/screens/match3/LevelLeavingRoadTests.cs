@@ -107,6 +107,44 @@ public class LevelLeavingRoadTests
         Assert.Equal(hearts - 1, GameController.Instance.GetHearts());
     }
 
+    /// <summary>The HUD's objects in the order its canvas draws them (a parent before its children, children in
+    /// their order).</summary>
+    private static List<SceneObject> DrawOrder(Transform root)
+    {
+        var order = new List<SceneObject>();
+        void Walk(Transform t)
+        {
+            order.Add(t.SceneObject);
+            for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i));
+        }
+        Walk(root);
+        return order;
+    }
+
+    /// <summary>The mark of a level box freed on the board stands at the HUD's lower left, where the settings menu's
+    /// quit button opens: the menu draws over it. Made on first use, the mark was drawn over the whole HUD and hid the
+    /// quit button's left half.</summary>
+    [Fact]
+    public void The_settings_menu_draws_over_the_mark_of_a_freed_level_box()
+    {
+        using var folder = new SaveFolder();
+        var (road, _) = InLevel(folder, 30, out var host);
+        using var _ = host;
+        road.LoseAt = -1;
+        UntilBoardIsThePlayers(road);
+        road.Until(() => UIMainController.Instance.GetWindow(UITaskPanelWindow.Id) is not { } goals || goals.IsWindowCompletelyClosed(), "the goals panel gone");
+        Frelvania.Game.Events.LevelBoxController.GetOrCreate().ShowCollectedMarker();
+        var mark = Frelvania.Game.Events.LevelBoxController.GetOrCreate().collectedMarker!;
+        var panel = HUDController.Instance!.SettingsPanel!;
+        panel.OnSetBgMask();
+        host.Step(3);
+        var quit = panel.bgmask!.GetComponentsInChildren<Button>(true).Single(b => b.SceneObject.Name == "Quit").SceneObject;
+        Assert.True(mark.SceneObject.ActiveInHierarchy && quit.ActiveInHierarchy);
+        var order = DrawOrder(HUDController.Instance.hudCanvas!.Transform);
+        Assert.True(order.IndexOf(mark.SceneObject) < order.IndexOf(quit), "the box's mark is drawn over the settings menu's quit button");
+        Assert.True(TakesTap(host, quit), "a tap on the menu's quit button does not reach it");
+    }
+
     /// <summary>While lives are unlimited the quit window threatens no heart: the try-again window's heart with its ∞
     /// stands in place of the broken one, the sentence says leaving costs nothing, and Quit takes no heart.</summary>
     [Fact]

@@ -124,6 +124,72 @@ public class CutsceneEndTests
             // What came after the failure still came.
             if (!way.Contains("last")) Assert.Equal(coins + 7, game.Progress.GetCurrency(SoftCurrencyType.Coins));
         }
+        MainScreenIsBack(host, game);
+    }
+
+    /// <summary>The level's window a cutscene opened: played, the cutscene waits through the level and goes on back on
+    /// the map; closed with the back key without playing, it goes on at once. Either way its gift after the level's
+    /// window comes and the cutscene ends.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_cutscene_that_opens_the_level_window_goes_on_after_the_level_or_the_windows_close(bool played)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = InTown(host);
+        var coins = game.Progress.GetCurrency(SoftCurrencyType.Coins);
+        var player = ActionManager.Get();
+        Assert.True(player.PlayQuestObject(CutsceneAssets.ReadCutscene("""
+            {"cutSceneName": "level", "stage": [{"stageName": "level", "action": [
+              {"kind": "OpenMatch3WindowNode"},
+              {"kind": "GiftActionNode", "gift": {"giftsName": "after", "giftList": [{"kind": "CurrencyGiftNode", "giftName": "Coins", "value": 7, "rewardType": "Coins", "valueType": "Coins"}]}}
+            ]}]}
+            """, "level")!, null, true));
+        UIBaseWindow? window = null;
+        Assert.True(host.RunUntil(() => (window ??= UIMainController.Instance.GetWindow(Frelvania.Game.Map.MapPlayFlow.PreLevelWindow)) is { } w && w.IsWindowCompletelyOpen(), 600), "the level's window never opened");
+        if (played)
+        {
+            // The first level's comic, which would come first, is left out.
+            Frelvania.Game.App.UIFirstLoadWindow.Suppressed = true;
+            ((Frelvania.Game.Screens.Match3.UIMatch3TaskWindow)window!).OnClickPlayButton();
+            Assert.True(host.RunUntil(() => host.Scenes.ActiveScene?.Name == StorageController.Match3SceneName, 1200), "the level never started");
+            Assert.True(player.IsRunning, "the cutscene went on before the level");
+            Assert.Equal(coins, game.Progress.GetCurrency(SoftCurrencyType.Coins));
+            host.Scenes.Load(MapScene.SceneName);
+        }
+        else host.Keys.Press(Key.Escape);
+        Assert.True(host.RunUntil(() => !player.IsRunning, 1200), "the cutscene waits for a level that never comes");
+        Assert.Equal(coins + 7, game.Progress.GetCurrency(SoftCurrencyType.Coins));
+        host.StepSeconds(1f);
+        MainScreenIsBack(host, game);
+    }
+
+    /// <summary>A level a cutscene started and the player lost: back on the map the cutscene goes on and ends, and
+    /// the main screen's buttons (its Play among them) take taps again.</summary>
+    [Fact]
+    public void A_cutscene_whose_level_is_lost_goes_on_back_on_the_map()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = InTown(host);
+        var player = ActionManager.Get();
+        // As the game's start has them: the scene loader, and the level scene playing the level asked for.
+        SceneLoader.GetOrCreate();
+        Frelvania.Game.Screens.Match3.Match3Scene.Register(host, () => LevelLoadController.CurrentLevel);
+        Assert.True(player.PlayQuestObject(CutsceneAssets.ReadCutscene("""
+            {"cutSceneName": "level", "stage": [{"stageName": "level", "action": [{"kind": "StartMatch3Node", "Level": 1}]}]}
+            """, "level")!, null, true));
+        Assert.True(host.RunUntil(() => host.Scenes.ActiveScene?.Name == StorageController.Match3SceneName, 1200), "the level never started");
+        game.Progress.WinningStreak = 0;
+        host.Scenes.Load(MapScene.SceneName);
+        Assert.True(host.RunUntil(() => !player.IsRunning, 600), "the cutscene waits for a win after the level was lost");
+        host.StepSeconds(1f);
+        MainScreenIsBack(host, game);
+    }
+
+    private static void MainScreenIsBack(HeadlessHost host, GameController game)
+    {
         if (!TownView.IsShown)
         {
             game.GameUI!.OnClickTownButton();

@@ -40,6 +40,29 @@ public sealed partial class Instances : IAsyncDisposable
         return sum;
     }
 
+    /// <summary>The transactions the instances have run again since they started (deadlocks, serialization failures,
+    /// keys taken first, the database busy), summed from each one's health answer; null when an instance did not say.</summary>
+    public async Task<long?> RunsAgain()
+    {
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        long sum = 0;
+        foreach (var address in Addresses)
+        {
+            try
+            {
+                using var r = await http.GetAsync(address + "health");
+                if (!r.Headers.TryGetValues(HealthCheck.RunsAgainHeader, out var values) || !long.TryParse(values.FirstOrDefault(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n))
+                    return null;
+                sum += n;
+            }
+            catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException)
+            {
+                return null;
+            }
+        }
+        return sum;
+    }
+
     /// <summary>Builds the server in Release into <paramref name="output"/>; the path of its program.</summary>
     public static string Build(string repo, string output)
     {

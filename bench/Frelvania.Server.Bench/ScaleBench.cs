@@ -84,8 +84,9 @@ public static class ScaleBench
     /// process and the instances used meanwhile (CPU seconds a second), which tell whether the load client or the
     /// instances were full, and what the cluster's write-ahead log did meanwhile (<see cref="ClusterLog"/>; its
     /// figures a request are the whole figure's, whatever call each request was), and what the database's sessions
-    /// waited on (<see cref="DatabaseWaits"/>).</summary>
-    private sealed record Figure(int Instances, string Call, int Clients, double PerSecond, double P50, double P99, int Requests, int Failed, double Load, double ClientCpus, double ServerCpus, double DatabaseCpus, string Log, string Waits);
+    /// waited on (<see cref="DatabaseWaits"/>), and how many transactions the instances ran again meanwhile (read from
+    /// their health answers, <see cref="Instances.RunsAgain"/>; null when one did not say).</summary>
+    private sealed record Figure(int Instances, string Call, int Clients, double PerSecond, double P50, double P99, int Requests, int Failed, double Load, double ClientCpus, double ServerCpus, double DatabaseCpus, string Log, string Waits, long? RunsAgain);
 
     public static async Task<int> Run(string[] args)
     {
@@ -136,8 +137,10 @@ public static class ScaleBench
         Console.WriteLine("# cluster: " + string.Join("; ", ClusterLog.Describe(connection)));
         Console.WriteLine("# log a request: the write-ahead log's bytes and full-page images (FPI) a request, and the checkpoints timed/asked for (the log reached max_wal_size) during the figure, counted over the whole cluster");
         Console.WriteLine();
-        Console.WriteLine("| instances | call | clients | requests/s | p50 ms | p99 ms | requests | failed | load avg | client CPUs | instances' CPUs | database's CPUs | log a request | database sessions |");
-        Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
+        Console.WriteLine("# runs again: the transactions the instances ran again during the figure (deadlocks, serialization failures, keys taken first, the database busy), all calls of the figure together");
+        Console.WriteLine();
+        Console.WriteLine("| instances | call | clients | requests/s | p50 ms | p99 ms | requests | failed | runs again | load avg | client CPUs | instances' CPUs | database's CPUs | log a request | database sessions |");
+        Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
 
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 4096, PooledConnectionIdleTimeout = TimeSpan.FromMinutes(5) }) { Timeout = TimeSpan.FromSeconds(30) };
         var figures = new List<Figure>();
@@ -163,7 +166,7 @@ public static class ScaleBench
                     foreach (var f in await Measure(s, players, addresses, count, call, clients, set))
                     {
                         figures.Add(f);
-                        Console.WriteLine($"| {f.Instances} | {f.Call} | {f.Clients} | {f.PerSecond:N0} | {f.P50:F1} | {f.P99:F1} | {f.Requests:N0} | {f.Failed:N0} | {f.Load:F1} | {f.ClientCpus:F1} | {f.ServerCpus:F1} | {f.DatabaseCpus:F1} | {f.Log} | {f.Waits} |");
+                        Console.WriteLine($"| {f.Instances} | {f.Call} | {f.Clients} | {f.PerSecond:N0} | {f.P50:F1} | {f.P99:F1} | {f.Requests:N0} | {f.Failed:N0} | {(f.RunsAgain is { } again ? again.ToString("N0", CultureInfo.InvariantCulture) : "?")} | {f.Load:F1} | {f.ClientCpus:F1} | {f.ServerCpus:F1} | {f.DatabaseCpus:F1} | {f.Log} | {f.Waits} |");
                         if (f.Failed > 0 && FirstFailed.TryRemove(f.Call, out var answer)) Console.WriteLine($"# the first {f.Call} counted failed was answered {(answer.Length > 300 ? answer[..300] + "..." : answer)}");
                     }
                 }
@@ -443,12 +446,14 @@ public static class ScaleBench
         await Task.Delay(TimeSpan.FromSeconds(s.Warmup));
         Volatile.Write(ref measuring, true);
         var clock = Stopwatch.StartNew();
+        var runsAgain0 = await set.RunsAgain();
         var (client0, server0, database0, log0) = (Process.GetCurrentProcess().TotalProcessorTime, set.ProcessorTime(), DatabaseCpu.Read(s.Database), ClusterLog.Read(s.Admin));
         await using var sessions = DatabaseWaits.Start(new NpgsqlConnectionStringBuilder(s.Admin) { Database = s.Database }.ToString());
         await Task.Delay(TimeSpan.FromSeconds(s.Seconds));
         Volatile.Write(ref measuring, false);
         var elapsed = clock.Elapsed.TotalSeconds;
         var waits = await sessions.Finish();
+        var runsAgain = await set.RunsAgain() - runsAgain0;
         var clientCpus = (Process.GetCurrentProcess().TotalProcessorTime - client0).TotalSeconds / elapsed;
         var serverCpus = (set.ProcessorTime() - server0).TotalSeconds / elapsed;
         var databaseCpus = DatabaseCpu.Seconds(database0, DatabaseCpu.Read(s.Database)) / elapsed;
@@ -463,7 +468,7 @@ public static class ScaleBench
             var all = samples.SelectMany(x => x.GetValueOrDefault(name) ?? []).Order().ToArray();
             var bad = failed.Sum(x => x.GetValueOrDefault(name));
             double P(double q) => all.Length == 0 ? double.NaN : all[(int)Math.Min(all.Length - 1, q * all.Length)];
-            figures.Add(new Figure(instances, name, clients, all.Length / elapsed, P(0.5), P(0.99), all.Length, bad, load, clientCpus, serverCpus, databaseCpus, log.Describe(total), waits));
+            figures.Add(new Figure(instances, name, clients, all.Length / elapsed, P(0.5), P(0.99), all.Length, bad, load, clientCpus, serverCpus, databaseCpus, log.Describe(total), waits, runsAgain));
         }
         return figures;
     }
@@ -533,8 +538,9 @@ public static class ScaleBench
             }
             var ok = met(value(f));
             all &= ok;
-            Console.WriteLine($"- {what}: {string.Format(CultureInfo.InvariantCulture, shown, value(f))} (load average {f.Load:F1}) — {(ok ? "met" : "MISSED")}");
+            Console.WriteLine($"- {what}: {string.Format(CultureInfo.InvariantCulture, shown, value(f))} (load average {f.Load:F1}, {Again(f)}) — {(ok ? "met" : "MISSED")}");
         }
+        static string Again(Figure f) => (f.RunsAgain is { } n ? n.ToString("N0", CultureInfo.InvariantCulture) : "?") + " run again";
         Figure? Find(int instances, string call, int clients) => figures.FirstOrDefault(f => f.Instances == instances && f.Call == call && f.Clients == clients);
         Figure? Peak(int instances, string call) => figures.Where(f => f.Instances == instances && f.Call == call).MaxBy(f => f.PerSecond);
         var saves = 10 * s.TodaySaves;
@@ -545,7 +551,7 @@ public static class ScaleBench
         {
             var ratio = two.PerSecond / one.PerSecond;
             all &= ratio >= 1.7;
-            Console.WriteLine($"- two instances >= 1.7 x one (peak saves/s): {two.PerSecond:N0}/s at {two.Clients} clients against {one.PerSecond:N0}/s at {one.Clients} = {ratio:F2} x (load average {two.Load:F1} and {one.Load:F1}) — {(ratio >= 1.7 ? "met" : "MISSED")}");
+            Console.WriteLine($"- two instances >= 1.7 x one (peak saves/s): {two.PerSecond:N0}/s at {two.Clients} clients against {one.PerSecond:N0}/s at {one.Clients} = {ratio:F2} x (load average {two.Load:F1} and {one.Load:F1}, {Again(two)} and {Again(one)}) — {(ratio >= 1.7 ? "met" : "MISSED")}");
         }
         else
         {

@@ -8,11 +8,16 @@ namespace Frelvania.Server;
 /// it does not. A stopping instance closes its listener at once, which the balancer's next check sees as down. It is
 /// cheap whatever the rate of calls: the database is asked at most once per
 /// <see cref="ServerOptions.HealthInterval"/>, the callers meanwhile share the last answer, and a database that does not
-/// answer in time counts as down. Nothing is logged per call, only when the state changes.
+/// answer in time counts as down. Nothing is logged per call, only when the state changes. Each answer carries the
+/// count of transactions the instance ran again (<see cref="RunsAgainHeader"/>), which a benchmark reads around a figure.
 /// </summary>
 public sealed class HealthCheck(IGameStore store, ServerOptions options, ILogger log)
 {
     public const string Path = "/health";
+
+    /// <summary>The header of the health path's answer that counts the store's transactions run again (see
+    /// <see cref="IGameStore.RunsAgain"/>).</summary>
+    public const string RunsAgainHeader = "Frelvania-Runs-Again";
 
     private readonly Lock gate = new();
     private Task<bool>? probe;
@@ -27,6 +32,9 @@ public sealed class HealthCheck(IGameStore store, ServerOptions options, ILogger
             http.Response.StatusCode = healthy ? StatusCodes.Status200OK : StatusCodes.Status503ServiceUnavailable;
             http.Response.ContentType = "text/plain";
             http.Response.Headers.CacheControl = "no-store";
+            // What lies behind a figure measured from outside: the transactions this instance ran again since it
+            // started (deadlocks, serialization failures, keys taken first, the database busy).
+            http.Response.Headers[RunsAgainHeader] = store.RunsAgain.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (!HttpMethods.IsHead(http.Request.Method)) await http.Response.WriteAsync(healthy ? "ok\n" : "database unreachable\n");
         });
     }

@@ -38,7 +38,7 @@ public class AccountRemovalTests
             var tables = new List<string>();
             using (var list = c.CreateCommand())
             {
-                list.CommandText = connection is null ? "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%'" : "SELECT tablename FROM pg_tables WHERE schemaname = 'public'";
+                list.CommandText = connection is null ? "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%'" : "SELECT tablename FROM pg_tables WHERE schemaname = current_schema()";
                 using var r = list.ExecuteReader();
                 while (r.Read()) tables.Add(r.GetString(0));
             }
@@ -62,6 +62,62 @@ public class AccountRemovalTests
     }
 
     private static string Status(JsonObject answer) => answer["status"]!.GetValue<string>();
+
+    /// <summary>A removed player's team, whatever the player's place in it: a member's team counts one fewer, a
+    /// founder's place passes to the longest member left, and a team the player was alone in goes with its chat and
+    /// the lives given in it; the other teams and their chat are as they were.</summary>
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public void ARemovedPlayersTeamIsLeftAsALeaveLeavesIt(string kind)
+    {
+        using var raw = new Raw(kind);
+        var store = raw.Server.Store;
+        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var tags = Enumerable.Range(0, 6).Select(_ => store.CreateAccount("dev").UserTag).ToArray();
+        var (ann, bob, cid, dan, eve, fay) = (tags[0], tags[1], tags[2], tags[3], tags[4], tags[5]);
+        // Ann's team of Ann, Bob and Cid (joined in that order); Dan's team of Dan and Eve; Fay's team of Fay alone.
+        // Each has a chat line of its founder and a life given by one who stays while the team does.
+        var helper = new Dictionary<string, string> { ["TEAMA001"] = cid, ["TEAMD001"] = dan, ["TEAMF001"] = fay };
+        foreach (var (team, founder, members) in new[] { ("TEAMA001", ann, new[] { bob, cid }), ("TEAMD001", dan, new[] { eve }), ("TEAMF001", fay, Array.Empty<string>()) })
+        {
+            Assert.True(store.CreateTeam(new TeamRow(team, "Team " + team, "", "1", founder, 0, 0, 44, 1, 0, 0, 50, now), now));
+            foreach (var (m, i) in members.Select((m, i) => (m, i))) Assert.Equal(JoinOutcome.Joined, store.JoinTeam(team, m, now + 1 + i));
+            Assert.NotNull(store.PostChat(team, founder, 0, "from the founder of " + team, now));
+            Assert.True(store.AddHelp(team, "5000", helper[team], now));
+        }
+        Assert.NotNull(store.PostChat("TEAMA001", bob, 0, "from bob", now));
+        // (who goes, the teams as they are then: tag, founder, members)
+        (string removed, (string team, string founder, string[] members)[] teams)[] steps =
+        [
+            (eve, [("TEAMA001", ann, [ann, bob, cid]), ("TEAMD001", dan, [dan]), ("TEAMF001", fay, [fay])]),
+            (ann, [("TEAMA001", bob, [bob, cid]), ("TEAMD001", dan, [dan]), ("TEAMF001", fay, [fay])]),
+            (fay, [("TEAMA001", bob, [bob, cid]), ("TEAMD001", dan, [dan])]),
+        ];
+        foreach (var (removed, teams) in steps)
+        {
+            store.RemoveAccount(removed);
+            Assert.Null(store.FindAccountByTag(removed));
+            foreach (var tag in new[] { "TEAMA001", "TEAMD001", "TEAMF001" })
+            {
+                var expected = teams.Where(t => t.team == tag).ToList();
+                var team = store.GetTeam(tag);
+                if (expected.Count == 0)
+                {
+                    Assert.Null(team);
+                    Assert.Empty(store.ChatLines(tag, 10));
+                    Assert.True(store.AddHelp(tag, "5000", fay, now), "the help given in a team that went is gone with it");
+                    continue;
+                }
+                var (_, founder, members) = expected[0];
+                Assert.Equal((founder, members.Length), (team!.Founder, team.Members));
+                Assert.Equal(members, store.Members(tag));
+                Assert.False(store.AddHelp(tag, "5000", helper[tag], now), "the life given in " + tag + " stays");
+            }
+        }
+        // The words of those who went are gone; the others' lines stay.
+        Assert.Equal(["from bob"], store.ChatLines("TEAMA001", 10).Select(l => l.Content));
+        Assert.Equal(["from the founder of TEAMD001"], store.ChatLines("TEAMD001", 10).Select(l => l.Content));
+    }
 
     [Theory]
     [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
@@ -102,15 +158,33 @@ public class AccountRemovalTests
         Assert.True(store.TryAddDoc("deposit", "order-of-dora", new JsonObject { ["usertag"] = d, ["deposit"] = new JsonObject { ["orderid"] = "order-of-dora" } }.ToJsonString(), now));
         store.AddUserValue(GameServerPaths.UserValueAdWorth, d, 1.5, "{}", now);
         Assert.Equal("ok", Status(await dora.Post(GameServerPaths.StateSave, new JsonObject { ["state"] = new JsonObject { ["coins"] = 5 }, ["lang"] = "en", ["previous"] = 0 })));
-        Assert.Contains(raw.Rows().Values.SelectMany(v => v), r => r.Contains(d, StringComparison.Ordinal));
+        var before = raw.Rows();
+        Assert.Contains(before.Values.SelectMany(v => v), r => r.Contains(d, StringComparison.Ordinal));
 
         Assert.Equal("ok", Status(await dora.Post(GameServerPaths.DataRemove, new JsonObject { ["deviceid"] = "device-1", ["facebookid"] = socialId })));
+        var after = raw.Rows();
 
         // No row of any table names her by tag or social id, but the social network's own records of the person
         // (documents "sn."): the network is another service beside the game's, whose account she did not remove.
         var left = raw.Rows().SelectMany(t => t.Value.Where(r => r.Contains(d, StringComparison.Ordinal) || r.Contains(socialId, StringComparison.Ordinal)).Select(r => t.Key + ": " + r))
             .Where(r => !r.StartsWith("docs: sn.", StringComparison.Ordinal)).ToList();
         Assert.Empty(left);
+        // Nothing of the others changed but what named her: every row that did not name her is there as it was, but
+        // Bob's team's (its count down by her), and every row there was there before, but that one and the marks
+        // others set on her (referrer, invite, deposit), kept nameless.
+        bool Hers(string row) => row.Contains(d, StringComparison.Ordinal) || row.Contains(socialId, StringComparison.Ordinal);
+        var teamRow = (string r) => r.StartsWith("TEAMB001|", StringComparison.Ordinal);
+        // (The rank counts are sums over all players, which one player fewer changes.)
+        foreach (var (table, rows) in before.Where(t => !t.Key.StartsWith("rank_", StringComparison.Ordinal)))
+        {
+            var rowsAfter = after[table];
+            Assert.All(rows.Where(r => !Hers(r) && !(table == "teams" && teamRow(r))), r => Assert.Contains(r, rowsAfter));
+            // A document is known by its kind and key, the first two columns.
+            string Key(string r) => string.Join("|", r.Split('|').Take(2));
+            var marked = rows.Where(r => table == "docs" && Hers(r)).Select(Key).ToHashSet();
+            Assert.All(rowsAfter.Where(r => !rows.Contains(r)), r => Assert.True(table == "teams" && teamRow(r) || marked.Contains(Key(r)), table + ": " + r + " is new"));
+        }
+        Assert.Equal(before["teams"].Count, after["teams"].Count);
         // The others keep theirs: Bob's team counts him alone, his friends list is empty, Eve's referrer and invite
         // stay taken (a second one is refused), and the deposit's order still counts once.
         var team = store.GetTeam("TEAMB001")!;

@@ -55,6 +55,9 @@ public class MigrationTests
         Doc("clan", "OLDTEAM1", new JsonObject { ["clantag"] = "OLDTEAM1", ["name"] = "Old Bakers", ["foundertag"] = ann, ["status"] = 0, ["location"] = 44, ["level"] = 2, ["score"] = 80, ["createddate"] = "1000" });
         foreach (var t in tags.Skip(1).Append(ann)) Row("clanmember", "OLDTEAM1", t, 2);
         Row("clanmember", "OLDTEAM1", ann, 3);
+        // A team of theirs whose one member has no account any more: carried over with nobody in it, and kept.
+        Doc("clan", "OLDTEAM2", new JsonObject { ["clantag"] = "OLDTEAM2", ["name"] = "Old Millers", ["foundertag"] = "19999999", ["status"] = 0, ["createddate"] = "2000" });
+        Row("clanmember", "OLDTEAM2", "19999999", 2);
         Row("clanchat", "OLDTEAM1", "{\"timestamp\":\"5000\",\"msgcontent\":\"hello\",\"msgtype\":0}", 5);
         Row("clanchat", "OLDTEAM1", "{\"timestamp\":\"5000\",\"msgcontent\":\"same stamp\",\"msgtype\":0}", 6);
         Row("clanhelp", "OLDTEAM1", "5000:" + bob, 7);
@@ -103,6 +106,7 @@ public class MigrationTests
         var team = store.GetTeam("OLDTEAM1")!;
         Assert.Equal((52, 52, ann, 44, 80L), (team.Members, team.MaxMembers, team.Founder, team.Location, team.Score));
         Assert.Equal(52, store.Members("OLDTEAM1").Count);
+        Assert.Equal((0, "Old Millers"), (store.GetTeam("OLDTEAM2")!.Members, store.GetTeam("OLDTEAM2")!.Name));
         var chat = store.ChatLines("OLDTEAM1", 10);
         Assert.Equal([("hello", 1L, 5000L), ("same stamp", 2L, 5001L)], chat.Select(l => (l.Content, l.Seq, l.Stamp)));
         Assert.False(store.AddHelp("OLDTEAM1", "5000", bob, 1));
@@ -162,7 +166,70 @@ public class MigrationTests
         foreach (var s in stores) s.Dispose();
     }
 
-    /// <summary>An empty database of the kind, dropped at the end.</summary>
+    /// <summary>The step that removes the teams the old creation race left empty (the team row committed, the
+    /// founder's seat gone to another team) takes those and no other team: not one with a member, nor an empty one
+    /// that keeps a chat line or a life given in it, nor one carried over from the first servers. The teams are made
+    /// by the store's own statements; the race's leftovers then lose the membership the losing transaction never
+    /// committed, and the step runs again as on a database of the version before.</summary>
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public void TheStepForTeamsLeftEmptyByTheCreationRaceTakesThoseOnly(string kind)
+    {
+        using var temp = new Empty(kind);
+        using var store = temp.Open();
+        store.Migrate();
+        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        // Each team: whether the race left it empty (membership undone), what else it holds, and whether it stays.
+        (string tag, bool emptied, Action<string, string>? more, bool kept)[] cases =
+        [
+            ("RACE0001", true, null, false),
+            ("RACE0002", true, (_, f) => Assert.Equal(JoinOutcome.Joined, store.JoinTeam("KEPT0001", f, now)), false),
+            ("KEPT0001", false, null, true),
+            ("CHAT0001", true, (t, f) => Assert.NotNull(store.PostChat(t, f, 0, "hello", now)), true),
+            ("HELP0001", true, (t, f) => Assert.True(store.AddHelp(t, "5000", f, now)), true),
+            ("AGED0001", true, null, true),
+        ];
+        var founders = cases.ToDictionary(c => c.tag, _ => store.CreateAccount("dev").UserTag);
+        foreach (var (tag, _, _, _) in cases)
+            Assert.True(store.CreateTeam(new TeamRow(tag, "Team " + tag, "", "1", founders[tag], 0, 0, 44, 1, 0, 0, 50, now), now));
+        using (var c = temp.Connect())
+        {
+            void Run(string sql, string? tag = null)
+            {
+                using var cmd = c.CreateCommand();
+                cmd.CommandText = sql;
+                if (tag is not null)
+                {
+                    var p = cmd.CreateParameter();
+                    p.ParameterName = "t";
+                    p.Value = tag;
+                    cmd.Parameters.Add(p);
+                }
+                cmd.ExecuteNonQuery();
+            }
+            foreach (var (tag, emptied, more, _) in cases)
+            {
+                if (!emptied) continue;
+                Run("DELETE FROM team_members WHERE team = @t", tag);
+                Run("UPDATE teams SET members = 0 WHERE tag = @t", tag);
+                more?.Invoke(tag, founders[tag]);
+            }
+            // A team made before the first servers' teams were carried over keeps its place, empty or not.
+            Run("UPDATE teams SET created = (SELECT applied FROM schema_version WHERE version = 3) - 1 WHERE tag = @t", "AGED0001");
+            Run("DELETE FROM schema_version WHERE version = 17");
+        }
+        Assert.Equal(SqlGameStore.SchemaVersion - 1, ((SqlGameStore)store).AppliedVersion());
+        store.Migrate();
+        Assert.Equal(SqlGameStore.SchemaVersion, ((SqlGameStore)store).AppliedVersion());
+        Assert.Equal(cases.Where(c => c.kept).Select(c => c.tag), cases.Select(c => c.tag).Where(t => store.GetTeam(t) is not null));
+        // What the kept teams hold is theirs still: the member who joined from a removed team, the chat, the help.
+        Assert.Equal(new[] { founders["KEPT0001"], founders["RACE0002"] }.Order(StringComparer.Ordinal), store.Members("KEPT0001").Order(StringComparer.Ordinal));
+        Assert.Equal(2, store.GetTeam("KEPT0001")!.Members);
+        Assert.Equal("hello", Assert.Single(store.ChatLines("CHAT0001", 10)).Content);
+        Assert.False(store.AddHelp("HELP0001", "5000", founders["HELP0001"], now));
+    }
+
+    /// <summary>An empty database of the kind (a schema of its own on PostgreSQL), dropped at the end.</summary>
     private sealed class Empty : IDisposable
     {
         private readonly string kind;

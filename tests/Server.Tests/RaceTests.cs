@@ -98,6 +98,72 @@ public class RaceTests
         Close(sessions);
     }
 
+    /// <summary>A founder leaving the team on one server while removing its next longest member on the other, the removal
+    /// reaching the team after the leave: the founder's place has gone to that member, and the removal takes nobody
+    /// out. The team's row is held by the test until both changes wait for it, so that they meet in that order. A
+    /// founder checked by a read before the change passed that check and removed the member the leave had just made
+    /// founder: a team led by a player who was no longer in it, whom nobody could replace.</summary>
+    [Fact]
+    public async Task AFounderWhoLeftOnOneServerRemovesNobodyOnTheOther()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(StoreTests.PostgresVariable))) return;
+        using var two = new TwoServers("postgres");
+        var (ann, bob, cid) = (new SignedClient(two.For(0)), new SignedClient(two.For(1)), new SignedClient(two.For(0)));
+        using var annElsewhere = new SignedClient(two.For(1));
+        foreach (var c in new[] { ann, bob, cid }) await c.Login();
+        await annElsewhere.Login(ann.Token);
+        var made = await ann.Post(GameServerPaths.ClanCreate, new JsonObject { ["claninfo"] = new JsonObject { ["name"] = "Bakers", ["status"] = 0 } });
+        var tag = made["data"]!["clantag"]!.GetValue<string>();
+        foreach (var c in new[] { cid, bob }) Assert.Equal("ok", Status(await c.Post(GameServerPaths.ClanJoinLeft, new JsonObject { ["clantag"] = tag, ["join"] = true })));
+        // The longest member after Ann (the store's order: the time of joining, then the tag) takes her place.
+        var order = two.Store.Members(tag);
+        Assert.Equal(ann.UserTag, order[0]);
+        var (heir, other) = order[1] == cid.UserTag ? (cid, bob) : (bob, cid);
+
+        await using var db = new Npgsql.NpgsqlConnection(two.Connection);
+        await db.OpenAsync();
+        async Task<long> Waiting()
+        {
+            await using var c = new Npgsql.NpgsqlCommand("SELECT COUNT(*) FROM pg_stat_activity WHERE application_name = @a AND wait_event_type = 'Lock'", db);
+            c.Parameters.AddWithValue("a", TestDatabases.Name(two.Connection!));
+            return (long)(await c.ExecuteScalarAsync())!;
+        }
+        async Task WaitFor(long waiting)
+        {
+            // The database says when a change waits for the row; the deadline only ends a test gone wrong.
+            var deadline = DateTime.UtcNow.AddMinutes(2);
+            while (await Waiting() < waiting)
+            {
+                Assert.True(DateTime.UtcNow < deadline, waiting + " changes never came to wait for the team's row");
+                await Task.Delay(5);
+            }
+        }
+        await using (var hold = await db.BeginTransactionAsync())
+        {
+            await using (var c = new Npgsql.NpgsqlCommand("SELECT 1 FROM teams WHERE tag = @t FOR UPDATE", db, hold))
+            {
+                c.Parameters.AddWithValue("t", tag);
+                await c.ExecuteScalarAsync();
+            }
+            var leave = ann.Post(GameServerPaths.ClanJoinLeft, new JsonObject { ["clantag"] = tag, ["join"] = false });
+            await WaitFor(1);
+            var removal = annElsewhere.Post(GameServerPaths.ClanMemberManage, new JsonObject { ["clantag"] = tag, ["usertag"] = heir.UserTag, ["join"] = false });
+            await WaitFor(2);
+            await hold.CommitAsync();
+            Assert.Equal("ok", Status(await leave));
+            var refused = await removal;
+            Assert.True(Status(refused) == "error" && refused["gameErrorMessage"]?.ToString() == "only the founder manages members", refused.ToJsonString());
+        }
+        var team = two.Store.GetTeam(tag)!;
+        Assert.Equal((heir.UserTag, 2), (team.Founder, team.Members));
+        Assert.Equal([heir.UserTag!, other.UserTag!], two.Store.Members(tag));
+        // The new founder removes as before, and the one who left no longer can.
+        Assert.Equal("error", Status(await ann.Post(GameServerPaths.ClanMemberManage, new JsonObject { ["clantag"] = tag, ["usertag"] = other.UserTag, ["join"] = false })));
+        Assert.Equal("ok", Status(await heir.Post(GameServerPaths.ClanMemberManage, new JsonObject { ["clantag"] = tag, ["usertag"] = other.UserTag, ["join"] = false })));
+        Assert.Equal([heir.UserTag!], two.Store.Members(tag));
+        Close([ann, bob, cid]);
+    }
+
     [Theory]
     [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
     public async Task EightyPlayersJoiningATeamOfFiftySeatsMakeFiftyMembers(string kind)

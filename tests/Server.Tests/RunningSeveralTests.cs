@@ -36,7 +36,7 @@ public partial class RunningSeveralTests
         protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
         {
             if (targetMethod!.Name == nameof(IGameStore.PingAsync)) Interlocked.Increment(ref Pings);
-            if (Down && targetMethod.Name != nameof(IDisposable.Dispose)) throw new TimeoutException("the database is down");
+            if (Down && targetMethod.Name is not (nameof(IDisposable.Dispose) or "get_" + nameof(IGameStore.RunsAgain))) throw new TimeoutException("the database is down");
             try
             {
                 return targetMethod.Invoke(Inner, args);
@@ -67,6 +67,9 @@ public partial class RunningSeveralTests
         Assert.All(answers, a => Assert.Equal(HttpStatusCode.OK, a.StatusCode));
         Assert.Equal("ok\n", await answers[0].Content.ReadAsStringAsync());
         Assert.Equal(1, control.Pings);
+        // Each answer counts the transactions the instance ran again, the store's own count, whether the database
+        // answers or not.
+        Assert.All(answers, a => Assert.Equal(control.Inner.RunsAgain.ToString(System.Globalization.CultureInfo.InvariantCulture), Assert.Single(a.Headers.GetValues(HealthCheck.RunsAgainHeader))));
         using (var head = await http.SendAsync(new HttpRequestMessage(HttpMethod.Head, url))) Assert.Equal(HttpStatusCode.OK, head.StatusCode);
 
         // Each call asks again once the interval is over: the database's outage and return are seen.
@@ -76,6 +79,7 @@ public partial class RunningSeveralTests
         {
             Assert.Equal(HttpStatusCode.ServiceUnavailable, down.StatusCode);
             Assert.Equal("database unreachable\n", await down.Content.ReadAsStringAsync());
+            Assert.True(down.Headers.Contains(HealthCheck.RunsAgainHeader));
         }
         control.Down = false;
         using (var back = await http.GetAsync(url)) Assert.Equal(HttpStatusCode.OK, back.StatusCode);

@@ -6,7 +6,7 @@ using Npgsql;
 namespace Frelvania.Server.Tests;
 
 /// <summary>Two server instances over one database, as behind a load balancer: each with its own store (its own
-/// connections), the same signing key, and the same SQLite file or PostgreSQL database (a new one, dropped at the
+/// connections), the same signing key, and the same SQLite file or PostgreSQL schema (a new one, dropped at the
 /// end). Clients take turns between them.</summary>
 public sealed class TwoServers : IDisposable
 {
@@ -26,6 +26,7 @@ public sealed class TwoServers : IDisposable
         else
         {
             (database, var connection) = TestDatabases.Create("frelvania_two_");
+            Connection = connection;
             // Each store keeps at most 20 connections (10 writing, 10 reading): two stores of 40 took 80 of the
             // server's 100 when every request of a race ran at once, and the server is shared with whatever else runs.
             var cs = new NpgsqlConnectionStringBuilder(connection) { MaxPoolSize = 20 }.ToString();
@@ -38,6 +39,10 @@ public sealed class TwoServers : IDisposable
     }
 
     public LoopbackServer[] Servers { get; }
+
+    /// <summary>The PostgreSQL database's connection string (null on SQLite); its connections, the servers' too, carry
+    /// <see cref="TestDatabases.Name"/> of it as their application's name.</summary>
+    public string? Connection { get; }
 
     /// <summary>The server of the client numbered <paramref name="i"/>: the two in turn.</summary>
     public LoopbackServer For(int i) => Servers[i % 2];

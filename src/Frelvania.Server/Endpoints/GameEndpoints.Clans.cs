@@ -99,14 +99,22 @@ public static partial class GameEndpoints
         return Answers.Ok(await Profiles.GetAsync(ctx.Store, me));
     }
 
-    /// <summary>The founder removes a member ("join" false); adding members goes through joining.</summary>
+    /// <summary>The founder removes a member ("join" false); adding members goes through joining. The founder is
+    /// checked by the removal itself, with the team's row locked: a check read before it let a founder who had left
+    /// meanwhile, on another instance, still remove members.</summary>
     private static async ValueTask<JsonObject> ClanMemberManageAsync(RequestContext ctx)
     {
         var tag = ctx.Text("clantag");
         var member = ctx.Text("usertag");
-        if (tag.Length == 0 || await ctx.Store.GetTeamAsync(tag) is not { } clan || clan.Founder != ctx.Me.UserTag) return Answers.GameError("only the founder manages members");
-        if (ctx.Bool("join") || member == ctx.Me.UserTag || !await ctx.Store.LeaveTeamAsync(tag, member)) return Answers.GameError("nothing to do");
-        return Answers.Ok();
+        if (tag.Length == 0) return Answers.GameError("only the founder manages members");
+        if (ctx.Bool("join") || member.Length == 0)
+            return await ctx.Store.GetTeamAsync(tag) is { } clan && clan.Founder == ctx.Me.UserTag ? Answers.GameError("nothing to do") : Answers.GameError("only the founder manages members");
+        return await ctx.Store.RemoveMemberAsync(tag, ctx.Me.UserTag, member) switch
+        {
+            RemovalOutcome.Removed => Answers.Ok(),
+            RemovalOutcome.NotFounder => Answers.GameError("only the founder manages members"),
+            _ => Answers.GameError("nothing to do"),
+        };
     }
 
     /// <summary>Clans by list type: recommended (13, open and not full), search (14, by the start of "name"), the clan

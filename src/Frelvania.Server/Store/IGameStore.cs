@@ -147,6 +147,14 @@ public interface IGameStore : IDisposable
 
     ValueTask<bool> LeaveTeamAsync(string team, string userTag);
 
+    /// <summary>How many times the store ran a transaction (or a statement of its own) again since it was made: races
+    /// lost in the database and the database found busy. Kept in memory, asked of no database.</summary>
+    long RunsAgain { get; }
+
+    /// <summary>The founder takes a member out, the founder checked in the change's own transaction (the team's row
+    /// locked), so that a founder who left meanwhile on another instance removes nobody.</summary>
+    ValueTask<RemovalOutcome> RemoveMemberAsync(string team, string founder, string member);
+
     ValueTask<long> AddMailAsync(string to, string from, int msgType, string body, long nowMs);
 
     /// <summary>Of the player's newest <paramref name="limit"/> mails, how many are of the type and how many are not.</summary>

@@ -23,6 +23,15 @@ public sealed record ChatLine(long Seq, long Stamp, string UserTag, int MsgType,
 public sealed record MailRow(long Id, string Sender, int MsgType, string Body, long Created);
 
 /// <summary>What a join of a team came to.</summary>
+/// <summary>What a founder's removal of a member did: removed, refused as the remover is not (or no longer) the
+/// founder or the team is gone, or nothing to do as the player is not a member (or is the founder).</summary>
+public enum RemovalOutcome
+{
+    Removed,
+    NotFounder,
+    NotMember,
+}
+
 public enum JoinOutcome
 {
     Joined,

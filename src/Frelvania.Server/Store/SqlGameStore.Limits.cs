@@ -64,11 +64,4 @@ public abstract partial class SqlGameStore
     public ValueTask<int> WaitingMailsAsync(string userTag) => WaitingMails(true, userTag);
 
     private async ValueTask<int> WaitingMails(bool async, string userTag) => (int)await Count(async, "SELECT COUNT(*) FROM mails WHERE usertag = @t", ("t", userTag));
-
-    /// <summary>The limits and asks kept for the player, when the account goes.</summary>
-    private async ValueTask RemoveLimits(bool async, string userTag)
-    {
-        await Execute(async, "DELETE FROM rate_limits WHERE subject = @t", ("t", userTag));
-        await Execute(async, "DELETE FROM life_asks WHERE usertag = @t OR receiver = @t", ("t", userTag));
-    }
 }

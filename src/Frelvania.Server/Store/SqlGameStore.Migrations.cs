@@ -11,6 +11,8 @@ namespace Frelvania.Server.Store;
 /// </summary>
 public abstract partial class SqlGameStore
 {
+    private const string MigrationLock = "SELECT pg_advisory_xact_lock(4711, hashtext(current_schema()))";
+
     /// <summary>The version this server's schema has.</summary>
     public static int SchemaVersion => Steps.Length;
 
@@ -40,22 +42,24 @@ public abstract partial class SqlGameStore
         (14, "rank counts kept by upserts in the trigger", s => s.RunScript("0014_rank_count_upserts")),
         (15, "rank counts moved by one upsert each", s => s.RunScript("0015_rank_count_moves")),
         (16, "saves packed by the instance", s => s.RunScript("0016_saves_packed")),
+        (17, "teams left empty by the creation race removed", s => s.RunScript("0017_empty_teams")),
     ];
 
-    /// <summary>Brings the schema up to date (see the class). PostgreSQL holds a lock of the database meanwhile, so
-    /// that servers starting at once run each step once.</summary>
+    /// <summary>Brings the schema up to date (see the class). PostgreSQL holds a lock of the schema meanwhile (an
+    /// advisory lock named by the schema the server's tables are in), so that servers starting at once run each step
+    /// once, while servers of other schemas in the same database do not wait for each other.</summary>
     public virtual void Migrate()
     {
         InTransaction(() =>
         {
-            if (Sql.Postgres) Execute("SELECT pg_advisory_xact_lock(4711)");
+            if (Sql.Postgres) Execute(MigrationLock);
             return Execute("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER PRIMARY KEY, name TEXT NOT NULL, applied BIGINT NOT NULL)");
         });
         foreach (var (version, name, run) in Steps)
         {
             InTransaction(() =>
             {
-                if (Sql.Postgres) Execute("SELECT pg_advisory_xact_lock(4711)");
+                if (Sql.Postgres) Execute(MigrationLock);
                 if (Count("SELECT COUNT(*) FROM schema_version WHERE version = @v", ("v", version)) > 0) return 0;
                 run(this);
                 return Execute("INSERT INTO schema_version (version, name, applied) VALUES (@v, @n, @a)", ("v", version), ("n", name), ("a", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));

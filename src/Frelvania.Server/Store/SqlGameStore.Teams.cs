@@ -119,6 +119,22 @@ public abstract partial class SqlGameStore
         return true;
     }, async);
 
+    /// <summary>The founder takes a member out of the team, the founder checked by the statement that counts the
+    /// member out: a founder who left meanwhile (on another instance, the place gone to the longest member) removes
+    /// nobody. The member's row goes first and the team's row after it, in the order a leave and a join take them, so
+    /// that a removal and a leave side by side wait in line, never in a circle; the count's update waits for the
+    /// team's row and checks the founder it finds there, and a removal refused puts the member's row back.</summary>
+    public ValueTask<RemovalOutcome> RemoveMemberAsync(string team, string founder, string member) => InTransaction(async () =>
+    {
+        var joined = await Query(true, "DELETE FROM team_members WHERE team = @t AND usertag = @m AND usertag <> @f RETURNING joined", r => Long(r, 0),
+            ("t", team), ("m", member), ("f", founder));
+        if (joined.Count == 0)
+            return await Scalar(true, "SELECT founder FROM teams WHERE tag = @t", ("t", team)) as string == founder ? RemovalOutcome.NotMember : RemovalOutcome.NotFounder;
+        if (await Execute(true, "UPDATE teams SET members = members - 1 WHERE tag = @t AND founder = @f", ("t", team), ("f", founder)) == 1) return RemovalOutcome.Removed;
+        await Execute(true, "INSERT INTO team_members (team, usertag, joined) VALUES (@t, @m, @j)", ("t", team), ("m", member), ("j", joined[0]));
+        return RemovalOutcome.NotFounder;
+    }, true);
+
     /// <summary>A team's columns with the lives given in its chat, all of them and those since @w: one statement
     /// reads a list of teams with their counts (each count one walk of the index "team_helps_time"), where a list
     /// of 100 teams used to take 200 more round trips.</summary>

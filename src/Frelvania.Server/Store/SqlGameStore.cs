@@ -253,6 +253,8 @@ public abstract partial class SqlGameStore : IGameStore
             }
             catch (DbException fault) when (IsBusy(fault) && Again(attempt, started))
             {
+                // Counted as a transaction run again is: it is work done twice, and what a figure's retries tell.
+                Interlocked.Increment(ref runsAgain);
                 await Close(connection, null, async);
                 connection = null;
                 await Pause(attempt, async);
@@ -660,28 +662,64 @@ public abstract partial class SqlGameStore : IGameStore
     ];
 
     /// <summary>Removes the account and what it owns, and takes the player out of other players' records, in one
-    /// transaction: the team (whose count goes down, and which goes when it is left empty), the follows both ways, and
-    /// the rest <see cref="RemoveTraces"/> names.</summary>
+    /// transaction: the team (whose count goes down, whose founder's place passes to the longest member, and which
+    /// goes with its chat when it is left empty), the follows both ways, and the rest <see cref="RemovalStatements"/>
+    /// names. Two statements on PostgreSQL: the leave, which locks the team's row as a leave does, and then
+    /// everything else in one; on SQLite the same statements in one batch after the leave.</summary>
     public void RemoveAccount(string userTag) => RemoveAccount(false, userTag).Done();
 
     public async ValueTask RemoveAccountAsync(string userTag) => await RemoveAccount(true, userTag);
 
     private ValueTask<int> RemoveAccount(bool async, string userTag) => InTransaction(async () =>
     {
-        if (await TeamOf(async, userTag) is { } team) await LeaveTeam(async, team, userTag);
-        await RemoveLimits(async, userTag);
-        await RemoveTraces(async, userTag);
-        foreach (var sql in new[]
-                 {
-                     "DELETE FROM saves WHERE usertag = @t", "DELETE FROM sessions WHERE usertag = @t", "DELETE FROM account_tokens WHERE usertag = @t", "DELETE FROM entries WHERE owner = @t",
-                     "DELETE FROM docs WHERE key = @t", "DELETE FROM level_results WHERE usertag = @t", "DELETE FROM follows WHERE usertag = @t OR target = @t",
-                     "DELETE FROM mails WHERE usertag = @t", "DELETE FROM lives_given WHERE usertag = @t", "DELETE FROM tournament_entries WHERE usertag = @t",
-                     "DELETE FROM abtest_variants WHERE usertag = @t", "DELETE FROM profiles WHERE usertag = @t",
-                     "DELETE FROM accounts WHERE usertag = @t",
-                 })
-            await Execute(async, sql, ("t", userTag));
+        // The team's row is changed in the statement that takes the member out, so the count is the one left.
+        var left = Sql.Postgres
+            ? await Query(async, "WITH m AS (DELETE FROM team_members WHERE usertag = @t RETURNING team) UPDATE teams SET members = members - 1 WHERE tag IN (SELECT team FROM m) RETURNING tag, members",
+                r => (team: r.GetString(0), members: Long(r, 1)), ("t", userTag))
+            : await Scalar(async, "DELETE FROM team_members WHERE usertag = @t RETURNING team", ("t", userTag)) is string team
+                ? await Query(async, "UPDATE teams SET members = members - 1 WHERE tag = @m RETURNING tag, members", r => (team: r.GetString(0), members: Long(r, 1)), ("m", team))
+                : [];
+        var (gone, kept) = left.Count == 0 ? (null, null) : left[0].members <= 0 ? (left[0].team, (string?)null) : (null, left[0].team);
+        (string, object?)[] values =
+        [
+            ("t", userTag), ("gone", gone), ("kept", kept), ("i", "{\"userTag\":\"" + userTag + "\",%"), ("e", "{\"usertag\":\"" + userTag + "\",%"),
+        ];
+        if (Sql.Postgres)
+            await Execute(async, "WITH " + string.Join(", ", RemovalStatements.Select((sql, i) => "s" + i.ToString(CultureInfo.InvariantCulture) + " AS (" + sql + ")")) + " SELECT 1", values);
+        else
+            await Execute(async, string.Join(";\n", RemovalStatements), values);
         return 0;
     }, async);
+
+    /// <summary>What goes with a player's account, after the leave of the team (@gone the team left empty, @kept the
+    /// team left to others): each table once, its conditions in one statement. On PostgreSQL they are one statement,
+    /// each reading the database as it was before it (so no two of them change one row, and the social ids are read
+    /// from the account and profile that go in it); on SQLite they run in this order.
+    /// The documents that name the player in their value start with its tag as their first member (written so by the
+    /// handlers): matched by that start (@e, @i), a pattern of digits and quotes only.</summary>
+    private static readonly string[] RemovalStatements =
+    [
+        // The team left empty goes with its chat; the player's words and the lives the player gave go from every team.
+        "DELETE FROM team_chat WHERE usertag = @t OR team = @gone", "DELETE FROM team_helps WHERE giver = @t OR team = @gone",
+        "DELETE FROM team_members WHERE team = @gone", "DELETE FROM teams WHERE tag = @gone",
+        "UPDATE teams SET founder = (SELECT usertag FROM team_members WHERE team = @kept ORDER BY joined, usertag LIMIT 1) WHERE tag = @kept AND founder = @t",
+        // The limits and asks kept for the player, the mails it has and sent, the lives given by and to it.
+        "DELETE FROM rate_limits WHERE subject = @t", "DELETE FROM life_asks WHERE usertag = @t OR receiver = @t",
+        "DELETE FROM mails WHERE usertag = @t OR sender = @t", "DELETE FROM lives_given WHERE usertag = @t OR receiver = @t",
+        // The player's rows, and the player as another's apprentice or invitee.
+        "DELETE FROM entries WHERE owner = @t OR (kind = 'apprentice' AND value = @t) OR (kind = 'invited' AND value LIKE @i)",
+        // The player's documents, analytics events and the social network's details of its ids (read before the
+        // account and the profile go); others named the player as referrer, inviter or master, and a deposit stays
+        // (an order counts once): each is set once, so the mark stays, nameless.
+        "DELETE FROM docs WHERE key = @t OR (kind = 'analytics.event' AND value LIKE @e) OR (kind = 'fbinfo' AND key IN " +
+        "(SELECT facebookid FROM accounts WHERE usertag = @t AND facebookid IS NOT NULL UNION SELECT CAST(facebook_id AS TEXT) FROM profiles WHERE usertag = @t AND facebook_id <> 0))",
+        "UPDATE docs SET value = CASE WHEN kind = 'deposit' THEN '{\"usertag\":\"\"}' ELSE '' END " +
+        "WHERE key <> @t AND ((kind IN ('referrer', 'invitedby', 'master') AND value = @t) OR (kind = 'deposit' AND value LIKE @e))",
+        "DELETE FROM user_values WHERE user_id = @t",
+        "DELETE FROM saves WHERE usertag = @t", "DELETE FROM sessions WHERE usertag = @t", "DELETE FROM account_tokens WHERE usertag = @t",
+        "DELETE FROM level_results WHERE usertag = @t", "DELETE FROM follows WHERE usertag = @t OR target = @t", "DELETE FROM tournament_entries WHERE usertag = @t",
+        "DELETE FROM abtest_variants WHERE usertag = @t", "DELETE FROM profiles WHERE usertag = @t", "DELETE FROM accounts WHERE usertag = @t",
+    ];
 
     public string? GetDoc(string kind, string key) => GetDoc(false, kind, key).Done();
 

@@ -179,6 +179,9 @@ public class CutShortCutsceneRepairTests
         { "quest_011", "finish", "quest_012", true, ["area meadow"] },
         // The clock tower's finish brings Otto to live in the town, a piece of an old photo and the guild's letter.
         { "quest_018", "finish", "quest_019", false, ["character Otto", "coins +", "fragments +1"] },
+        // The library's finish cut after its dialogue, the friend, the photo and the building given: only the piece of
+        // an old photo is missing, and the pieces found, fewer than the played cutscenes hold, show it.
+        { "quest_016", "finish", "quest_017", true, ["fragments +1"] },
         // The chapter's last finish gathers the town, Otto among them standing still for it: its photo, and Otto's
         // walks again (he stood still in the town for good); the chapter's reward is not shown missing.
         { "quest_024", "finish", "meadow_001", false, ["character Otto moves again", "photo festival"] },
@@ -192,7 +195,8 @@ public class CutShortCutsceneRepairTests
         var saved = PlayStory(folder, quest, new Cut(quest, moment, by, afterDialogue));
 
         var (repaired, repairs) = Restart(folder);
-        Assert.Contains(repairs, m => m.StartsWith("RepairSave: the cutscene " + quest + "_" + moment + " of " + quest + " was cut short", StringComparison.Ordinal));
+        Assert.Contains(repairs, m => m.StartsWith("RepairSave: the cutscene " + quest + "_" + moment + " of " + quest + " was cut short", StringComparison.Ordinal)
+            || m.StartsWith("RepairSave: the played cutscenes hold", StringComparison.Ordinal));
         Assert.Equal(expected, Gained(saved, repaired));
 
         // What it gave is kept, and is not given again.

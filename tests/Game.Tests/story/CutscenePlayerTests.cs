@@ -98,6 +98,29 @@ public class CutscenePlayerTests : IDisposable
         Assert.False(player.Start()); // nothing queued
     }
 
+
+    /// <summary>At the end of the queue a handler that throws leaves the others to run, and a cutscene a handler
+    /// starts plays: the running flag is the new cutscene's, not cleared after it.</summary>
+    [Fact]
+    public void A_cutscene_started_at_the_end_of_another_plays_and_a_failing_end_handler_stops_no_other()
+    {
+        var log = new List<string>();
+        var player = ActionManager.Get();
+        Action broken = () => throw new InvalidOperationException("broken handler");
+        ActionManager.OnQueueFinished += broken;
+        ActionManager.AddOnFinishCallback(() =>
+        {
+            player.StageQueue.Add(Stage(new Probe(log, "next")));
+            player.Start();
+        });
+        player.StageQueue.Add(Stage(new Probe(log, "first", finishInStart: true)));
+        Assert.True(player.Start());
+        host.RunUntil(() => log.Contains("start next"), 60);
+        ActionManager.OnQueueFinished -= broken;
+        Assert.Equal(["start first", "effect first", "start next", "effect next"], log);
+        Assert.True(player.IsRunning, "the cutscene started at the end of the first stands stopped");
+        Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("broken handler", StringComparison.Ordinal));
+    }
     [Fact]
     public void A_paused_player_does_not_step()
     {

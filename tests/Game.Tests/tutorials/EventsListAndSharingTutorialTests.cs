@@ -175,6 +175,40 @@ public class EventsListAndSharingTutorialTests
         Assert.Equal(due, FUEData.Current.match3FUEs.Contains("sharing_fue"));
     }
 
+    /// <summary>The first loading's introduction (the shop's, or the town photo's) asked for while a cutscene plays
+    /// waits for the cutscene's end and then opens; it was dropped for the rest of the run, the first loading being
+    /// its only ask.</summary>
+    [Theory]
+    [InlineData("open_shop")]
+    [InlineData("sharing_fue")]
+    public void The_first_loadings_introduction_held_back_by_a_cutscene_opens_at_its_end(string lesson)
+    {
+        using var folder = new SaveFolder();
+        var (host, game) = StartedOnMap(folder, 12, true);
+        using var _ = host;
+        Shop.ShopController.Instance!.isAvailable = lesson == "open_shop";
+        var player = Frelvania.Game.Story.ActionManager.Get();
+        var cutscene = Frelvania.Game.Story.CutsceneAssets.ReadCutscene("""
+            {"cutSceneName": "line", "stage": [{"stageName": "line", "action": [
+              {"kind": "ShowCutSceneNode"},
+              {"kind": "ShowTextNode", "CharacterName": "Mayor", "Text": "story.q001s.1", "NamePosition": "Left"},
+              {"kind": "PauseNode", "WaitForAnyKey": true},
+              {"kind": "HideCutSceneNode"}
+            ]}]}
+            """, "line")!;
+        Assert.True(player.PlayQuestObject(cutscene, null, true));
+        var dialogue = Frelvania.Game.Story.StoryScreen.Dialogue!;
+        Assert.True(host.RunUntil(() => dialogue.IsAcceptButtonShown, 600));
+
+        InvokeHelper.Invoke(game.CompleteLoading());
+        var window = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
+        host.StepSeconds(1f);
+        Assert.False(window.IsWindowVisible(), "the introduction opened over the cutscene");
+
+        Assert.True(Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host));
+        Assert.True(host.RunUntil(() => window.IsWindowVisible() && window.loadedFUE == lesson, 600), "the introduction never came after the cutscene");
+    }
+
     [Fact]
     public void The_first_loading_past_level_ten_with_a_rebuilt_town_shows_the_town_and_its_camera_whose_tap_opens_the_photo()
     {

@@ -75,33 +75,9 @@ public class JournalLessonsTests
         return shown!;
     }
 
-    /// <summary>The story's own popups on the way (a reward, a letter, a found photo piece, a building's speed-up),
-    /// answered as a player answers them.</summary>
-    private static void AnswerStoryPopups()
-    {
-        foreach (var popup in UIMainController.Instance.ActiveWindows.ToArray())
-        {
-            if (!popup.IsAlive() || !popup.IsWindowCompletelyOpen()) continue;
-            switch (popup)
-            {
-                case UIAreaRewardPopup area:
-                    area.OnTakeButtonClick();
-                    break;
-                case UIFragmentFixPopup fragment:
-                    fragment.OnShowBlackCallback();
-                    break;
-                case UIMailPopup or UISpeedUpPopup:
-                    ((UIPopupWindow)popup).CloseWindow(PopupCallbackType.Accepted, null);
-                    break;
-            }
-        }
-    }
+    private static void AnswerStoryPopups() => DialogueDriver.AnswerStoryPopups();
 
-    private static bool StoryGoesOn(HeadlessHost host) => DialogueDriver.TapUntil(host, () =>
-    {
-        AnswerStoryPopups();
-        return !(ActionManager.Instance?.IsRunning ?? false);
-    });
+    private static bool StoryGoesOn(HeadlessHost host) => DialogueDriver.StoryGoesOn(host);
 
     [Fact]
     public void The_meadow_opening_teaches_its_quests_from_the_journal_button_to_its_first_quests_price()

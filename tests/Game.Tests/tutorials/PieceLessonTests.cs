@@ -21,6 +21,10 @@ public class PieceLessonTests
         { 146, "fue_piece_wall", "FUEShowItemsWallsAction:0,5 1,5 2,5 6,5 7,5 8,5" },
     };
 
+    /// <summary>Named pieces that lie right under another named piece's arrow (the ice shells' second rows in a
+    /// column): they get no arrow of their own.</summary>
+    private static readonly HashSet<string> covered = ["127:1,4", "127:2,4", "127:6,4", "127:7,4", "127:2,0", "127:2,1", "127:6,0", "127:6,1"];
+
     [Theory]
     [MemberData(nameof(Lessons))]
     public void Each_step_points_at_the_pieces_it_names_and_holds_the_board_until_tapped(int level, string lesson, string steps)
@@ -37,17 +41,24 @@ public class PieceLessonTests
             var step = (FUEShowItemsAction)Step!;
             var data = (FUESearchStepData)step.GetActionData()!;
 
-            // One hand on each named piece, and on nothing else.
+            // The step finds each named piece and nothing else; an arrow points at each of them but those behind
+            // another's arrow, and no arrow lies over another named piece or another arrow's tip.
             var expected = cells.Select(c => Board.GetSlot(c.x, c.y)!.Transform.Position).Select(p => new Vector2(p.X, p.Y)).ToList();
             var found = data.GetPositions();
             Assert.Equal(expected.Count, found.Count);
             foreach (var e in expected) Assert.Contains(found, f => Vector2.Distance(f, e) < 0.01f);
-            Assert.Equal(expected.Count, step.additionalItems.Count);
+            var pointed = cells.Where(c => !covered.Contains(level + ":" + c.x + "," + c.y)).Select(c => Board.GetSlot(c.x, c.y)!.Transform.Position).Select(p => UIFUEMaskController.BoardToCanvas(new Vector2(p.X, p.Y))).ToList();
+            Assert.Equal(pointed.Count, step.additionalItems.Count);
+            var centres = expected.Select(UIFUEMaskController.BoardToCanvas).ToList();
             foreach (var item in step.additionalItems)
             {
                 Assert.True(item.IsAlive() && item.SceneObject.ActiveInHierarchy);
                 var at = item.Transform.Position;
-                Assert.Contains(expected, e => Vector3.Distance(UIFUEMaskController.BoardToCanvas(e), at) < 0.5f);
+                Assert.Contains(pointed, e => Vector3.Distance(e, at) < 0.5f);
+                var picture = item.SceneObject.GetComponentsInChildren<Image>(true).Single().RectTransform.GetWorldCorners();
+                var (min, max) = (new Vector2(picture.Min(c => c.X), picture.Min(c => c.Y)) + new Vector2(3), new Vector2(picture.Max(c => c.X), picture.Max(c => c.Y)) - new Vector2(3));
+                foreach (var c in centres.Where(c => Vector3.Distance(c, at) > 0.5f))
+                    Assert.False(c.X > min.X && c.X < max.X && c.Y > min.Y && c.Y < max.Y, $"{lesson}: the arrow at {at} lies over the piece at {c}");
             }
             // The window's own pointer under the text box would point at none of them: it is hidden.
             Assert.False(Window!.dir!.SceneObject.ActiveSelf);

@@ -44,7 +44,7 @@ public partial class GameController
             if (IsDialogueVisible()) hud.HideHUD(true);
             else hud.ShowHUD(false);
         }
-        if (ActionManager.Instance is not { IsRunning: true } && !InitLoad) RepairSaveManager?.RepairFUE();
+        if (!InitLoad) RepairSaveManager?.RepairFUE();
         InitLoad = true;
         Windows?.skip?.SetActive(false);
         if (GetHearts() <= 0 && !IsInfiniteLives && Find(Frelvania.Game.Tutorials.UIGameFUEWindow.Id) is { } fue && IsOpen(fue))

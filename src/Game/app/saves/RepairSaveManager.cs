@@ -84,16 +84,21 @@ public partial class RepairSaveManager
         return repaired;
     }
 
-    /// <summary>Once per run, at the end of the first loading and with no cutscene running: the one feature
-    /// introduction the player has not watched yet opens in the tutorial window's queue, the training's before the
-    /// shop's (the training's comes in the town, from its own first-time step), then the town photo's (when the game
-    /// settings allow the native share; recorded as watched as soon as it is queued). An introduction the game has no
-    /// tutorial for is passed over.</summary>
+    /// <summary>Once per run, at the end of the first loading, or at the end of the cutscene that plays then: the one
+    /// feature introduction the player has not watched yet opens in the tutorial window's queue, the training's
+    /// before the shop's (the training's comes in the town, from its own first-time step), then the town photo's (when
+    /// the game settings allow the native share; recorded as watched as soon as it is queued). An introduction the
+    /// game has no tutorial for is passed over.</summary>
     public void RepairFUE()
     {
         try
         {
-            if (fueShown || Frelvania.Game.Story.ActionManager.Instance is { IsRunning: true }) return;
+            if (fueShown) return;
+            if (Frelvania.Game.Story.ActionManager.Instance is { IsRunning: true })
+            {
+                WaitForCutscene();
+                return;
+            }
             if (UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id) is not { } window) return;
             // Training's introduction points into the town, so the training's own first-time step brings it once the
             // town is on screen; while it is due, no other introduction goes before it.
@@ -106,6 +111,23 @@ public partial class RepairSaveManager
         {
             Log.Error("RepairFUE: " + e.Message);
         }
+    }
+
+    private bool fueWaitsForCutscene;
+
+    /// <summary>A cutscene playing at the end of the first loading (a quest's start, an event's opening) holds the
+    /// introductions back until its end: the first loading being their only ask, they were dropped for the run.</summary>
+    private void WaitForCutscene()
+    {
+        if (fueWaitsForCutscene) return;
+        fueWaitsForCutscene = true;
+        Log.Info("RepairFUE: a cutscene plays; the introductions wait for its end");
+        Frelvania.Game.Story.ActionManager.AddOnFinishCallback(() =>
+        {
+            fueWaitsForCutscene = false;
+            // A reset meanwhile made the game a new repair, which asks for itself.
+            if (GameController.Instance?.RepairSaveManager == this) RepairFUE();
+        });
     }
 
     /// <summary>The town photo's introduction when it is due: the native share allowed, the name set and not yet

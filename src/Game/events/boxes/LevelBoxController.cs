@@ -58,6 +58,10 @@ public class LevelBoxController : MonoSingleton<LevelBoxController>
         var rect = UIWindowKit.Rect("RndLevelBoxCollectedPos", hud.hudCanvas?.Transform ?? hud.Transform, Vector2.Zero, new Vector2(96, 96));
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         rect.AnchoredPosition = new Vector2(76, 262);
+        // Made late, the mark would draw over everything of the HUD: it stands under the settings panel instead, whose
+        // opened menu (its quit button at the menu's foot) covers the mark's corner.
+        if (hud.SettingsPanelTrans is { } settings && settings.IsAlive() && ReferenceEquals(settings.Transform.Parent, rect.Transform.Parent))
+            rect.Transform.SetSiblingIndex(settings.Transform.GetSiblingIndex());
         var glow = UIWindowKit.Rect("Glow", rect, Vector2.Zero, new Vector2(150, 150)).SceneObject.AddComponent<Image>();
         glow.Sprite = HudArt.Get("glow");
         glow.Color = new Color(1f, 0.9f, 0.4f, 0.8f);

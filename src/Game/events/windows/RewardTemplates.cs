@@ -74,7 +74,8 @@ public static class RewardTemplates
 
     public static Sprite BoosterSprite(BoosterType type) => type switch
     {
-        BoosterType.Bomb_V or BoosterType.Bomb_H or BoosterType.Bomb_Square or BoosterType.Bomb_Splash => HudArt.Get("bomb"),
+        BoosterType.Bomb_Square => Frelvania.Game.Screens.Match3.LevelWindowKit.BoosterSprite(type),
+        BoosterType.Bomb_V or BoosterType.Bomb_H or BoosterType.Bomb_Splash => HudArt.Get("bomb"),
         BoosterType.Bomb_FishFly => HudArt.Get("fish"),
         BoosterType.Bomb_Rainbow => HudArt.Get("rainbow"),
         _ => BoosterArt.Tool(type),

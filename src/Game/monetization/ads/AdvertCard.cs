@@ -147,6 +147,16 @@ public sealed class AdvertCard : Component
         events?.Closed();
     }
 
+    /// <summary>The medium rectangle's size and its distance from the screen's bottom, in the 1080 x 1920 layout its
+    /// canvas is scaled from.</summary>
+    public static readonly Vector2 MRecSize = new(600, 500);
+    public const float MRecBottom = 60f;
+
+    /// <summary>How far above the screen's bottom the medium rectangle reaches, in screen pixels: a window shown with
+    /// it keeps its buttons above that line.</summary>
+    public static float MRecTop(Vector2 screen) =>
+        (MRecBottom + MRecSize.Y) * MathF.Max(MathF.Min(screen.X / 1080f, screen.Y / 1920f), 1e-6f);
+
     /// <summary>A fixed advert: the banner at the top centre or the medium rectangle at the bottom centre.</summary>
     public static SceneObject FixedAd(bool banner)
     {
@@ -156,8 +166,8 @@ public sealed class AdvertCard : Component
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         canvas.SortingOrder = SortingOrder - 1;
         o.AddComponent<CanvasScaler>().Expand = true;
-        var size = banner ? new Vector2(960, 150) : new Vector2(600, 500);
-        var box = HudKit.Anchored("Box", canvas.RectTransform, new Vector2(0.5f, banner ? 1f : 0f), new Vector2(0, banner ? -90 : 300), size);
+        var size = banner ? new Vector2(960, 150) : MRecSize;
+        var box = HudKit.Anchored("Box", canvas.RectTransform, new Vector2(0.5f, banner ? 1f : 0f), new Vector2(0, banner ? -90 : MRecBottom), size);
         var image = box.SceneObject.AddComponent<Image>();
         image.Sprite = HudArt.Get("card");
         image.Type = ImageType.Sliced;

@@ -143,11 +143,13 @@ public partial class AdvertisementManager
         if (status == 4) ReportAdClick("Banner");
     }
 
-    /// <summary>The medium rectangle, unless adverts are off or the player pays.</summary>
-    public static void ShowMRec()
+    /// <summary>The medium rectangle, unless adverts are off or the player pays; true when it was asked to show.</summary>
+    public static bool ShowMRec()
     {
-        if (ResourceManager.GetGeneralSettings().DisableWatchAD || History.IsDepositor()) return;
-        Get().advertisementSource?.ShowMRec();
+        if (ResourceManager.GetGeneralSettings().DisableWatchAD || History.IsDepositor()) return false;
+        if (Get().advertisementSource is not { } source) return false;
+        source.ShowMRec();
+        return true;
     }
 
     public static void HideMRec()

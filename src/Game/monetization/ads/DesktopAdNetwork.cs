@@ -19,6 +19,8 @@ public sealed class DesktopAdNetwork : IMediationSdk
     private readonly object gate = new();
     private System.Collections.Concurrent.BlockingCollection<Action>? work;
     private readonly Dictionary<AdFormat, SceneObject> fixedAds = [];
+    // A fixed advert asked to show before its card was made shows once it is.
+    private readonly HashSet<AdFormat> fixedAdsShown = [];
     private readonly List<(double Due, Action Run)> timers = [];
     private readonly bool threaded;
     private readonly Random prices;
@@ -227,7 +229,7 @@ public sealed class DesktopAdNetwork : IMediationSdk
         {
             if (fixedAds.ContainsKey(format)) return;
             var o = AdvertCard.FixedAd(format == AdFormat.Banner);
-            o.SetActive(false);
+            o.SetActive(fixedAdsShown.Contains(format));
             fixedAds[format] = o;
             var info = Info(format, DrawRevenue(format), unitId, string.Empty);
             Serial(() => Callbacks(format).RaiseLoaded(unitId, info));
@@ -236,6 +238,8 @@ public sealed class DesktopAdNetwork : IMediationSdk
 
     public void SetVisible(AdFormat format, string unitId, bool visible)
     {
+        if (visible) fixedAdsShown.Add(format);
+        else fixedAdsShown.Remove(format);
         if (fixedAds.TryGetValue(format, out var o) && o.IsAlive()) o.SetActive(visible);
     }
 

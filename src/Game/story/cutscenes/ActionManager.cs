@@ -16,6 +16,9 @@ public class ActionManager : MonoSingleton<ActionManager>, IActionOwner
 
     public bool IsPaused => _isPaused;
 
+    // The stage that played last, named in the log of an end that finds the cutscene mode still on.
+    private string _stage = string.Empty;
+
     public bool isPaused
     {
         get => _isPaused;
@@ -107,6 +110,7 @@ public class ActionManager : MonoSingleton<ActionManager>, IActionOwner
         {
             s.ParentQuest = parent ?? new Quest();
             s.ActionOwner = this;
+            if (s.xmlName.Length == 0) s.xmlName = asset.name;
             StageQueue.Add(s);
         }
         return true;
@@ -124,6 +128,7 @@ public class ActionManager : MonoSingleton<ActionManager>, IActionOwner
         }
         if (StageQueue.Count == 0) return false;
         StageQueue[0].Start();
+        _stage = StageQueue[0].Label;
         IsRunning = true;
         return true;
     }
@@ -143,24 +148,36 @@ public class ActionManager : MonoSingleton<ActionManager>, IActionOwner
         Start();
     }
 
-    /// <summary>Ends the cutscene: the queue is emptied, the end is announced and the state saved.</summary>
+    /// <summary>Ends the cutscene: the queue is emptied, a cutscene mode left on is left, the end is announced and
+    /// the state saved. The running flag is cleared first, so that a cutscene an end handler starts keeps playing;
+    /// a handler that throws is logged and the others still run.</summary>
     public bool Stop()
     {
         StageQueue.Clear();
+        IsRunning = false;
+        StoryScreen.LeaveCutsceneModeLeftOn(_stage);
         var e = E;
-        try
+        if (e.QueueFinished is { } finished)
         {
-            e.QueueFinished?.Invoke();
-            var callbacks = e.OnFinish.ToArray();
-            e.OnFinish.Clear();
-            foreach (var c in callbacks) c();
+            foreach (var handler in finished.GetInvocationList()) RunEndHandler((Action)handler);
         }
-        finally
-        {
-            IsRunning = false;
-        }
+        var callbacks = e.OnFinish.ToArray();
+        e.OnFinish.Clear();
+        foreach (var c in callbacks) RunEndHandler(c);
         if (StorageController.HasInstance) StorageController.Instance!.SaveAll(false);
         return true;
+    }
+
+    private static void RunEndHandler(Action handler)
+    {
+        try
+        {
+            handler();
+        }
+        catch (Exception ex)
+        {
+            Log.Error("Cutscene end: the handler " + handler.Method.Name + " failed: " + ex.GetType().Name + ": " + ex.Message);
+        }
     }
 
     /// <summary>Appends the stage that opens the speed-up popup for a quest that has just started.</summary>

@@ -26,6 +26,9 @@ public partial class ActionStage
     public int BaseWeight;
     public int Weight;
 
+    /// <summary>What the log calls the stage: the asset it was read from, else its own name.</summary>
+    public string Label => xmlName.Length > 0 ? xmlName : Name.Length > 0 ? Name : "?";
+
     /// <summary>False (and nothing changes) without actions; otherwise marks the stage running.</summary>
     public bool Start()
     {
@@ -50,7 +53,7 @@ public partial class ActionStage
         {
             var a = ActionQueue[i];
             if (!a.isRunning) continue;
-            a.Update();
+            if (!Run(a, static x => x.Update(), "update")) continue;
             if (a.CurrentState == ActionBase.State.Running) blocked = true;
         }
         for (var i = 0; i < ActionQueue.Count; i++)
@@ -63,9 +66,27 @@ public partial class ActionStage
             }
             if (a.CurrentState == ActionBase.State.Waiting && !blocked)
             {
-                a.Start();
+                Run(a, static x => x.Start(), "start");
                 if (i < ActionQueue.Count && !ActionQueue[i].DoNotWaitForFinish) return;
             }
+        }
+    }
+
+    /// <summary>Runs a step of the action; one that throws is logged with the stage and passed over as completed. It
+    /// failed each frame again otherwise, or stood running for good, and the cutscene never ended: the main screen's
+    /// buttons, the bottom bar and the back key, which wait for its end, stayed closed for the rest of the session.</summary>
+    private bool Run(ActionBase a, Action<ActionBase> step, string what)
+    {
+        try
+        {
+            step(a);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Log.Error("Cutscene " + Label + ": the action " + a.GetType().Name + " failed in its " + what + " and is passed over: " + ex.GetType().Name + ": " + ex.Message);
+            a.CurrentState = ActionBase.State.Completed;
+            return false;
         }
     }
 
@@ -75,7 +96,7 @@ public partial class ActionStage
     {
         foreach (var a in ActionQueue.ToArray())
         {
-            if (a.isRunning) a.Finish();
+            if (a.isRunning) Run(a, static x => x.Finish(), "finish");
         }
         ActionQueue.Clear();
         IsRunning = false;
@@ -90,8 +111,8 @@ public partial class ActionStage
     {
         foreach (var a in ActionQueue.ToArray())
         {
-            if (a.CurrentState == ActionBase.State.Running) a.Finish();
-            else a.ForceFinish();
+            if (a.CurrentState == ActionBase.State.Running) Run(a, static x => x.Finish(), "finish");
+            else Run(a, static x => x.ForceFinish(), "skip");
         }
         ActionQueue.Clear();
     }

@@ -23,8 +23,19 @@ public static class StoryScreen
         return true;
     }
 
+    private sealed class Mode
+    {
+        public bool On;
+    }
+
+    private static Mode M => EngineHost.Current.GetService(static _ => new Mode());
+
+    /// <summary>Whether a cutscene put the screen into cutscene mode and has not left it yet.</summary>
+    public static bool CutsceneModeOn => M.On;
+
     public static void EnterCutsceneMode()
     {
+        M.On = true;
         // The town's journal button waits while the characters speak.
         TownHud.JournalButton?.SetActive(false);
         if (Dialogue is { } window && window.IsWindowVisible()) return;
@@ -40,6 +51,7 @@ public static class StoryScreen
 
     public static void LeaveCutsceneMode()
     {
+        M.On = false;
         TownHud.JournalButton?.SetActive(true);
         Hud?.DialogueBubble?.Hide();
         if (Dialogue is { } window && !window.IsWindowCompletelyClosed()) window.HideCutScene();
@@ -48,6 +60,18 @@ public static class StoryScreen
             camera.ResetTargetTransform();
             camera.IsFreezed = false;
         }
+    }
+
+    /// <summary>The end of a cutscene that did not leave the cutscene mode itself (an action that failed before its
+    /// closing, a cutscene stopped half-way by a save loaded meanwhile): the mode is left and the main screen comes
+    /// back. The journal button stayed away for the rest of the session otherwise, with the training's first lesson
+    /// that waits for it, and a dialogue window left open stood over the town.</summary>
+    public static void LeaveCutsceneModeLeftOn(string cutscene)
+    {
+        if (!M.On) return;
+        Log.Warning("Cutscene " + cutscene + " ended in cutscene mode: the mode is left and the main screen comes back");
+        LeaveCutsceneMode();
+        if (Hud is { } hud && hud.IsAlive()) hud.ShowDefaultPanel();
     }
 
     public static bool CutsceneModeClosed() => Dialogue is not { } window || window.IsWindowCompletelyClosed();

@@ -44,8 +44,43 @@ public partial class RepairSaveManager
             if (quest.Status is Quest.State.Building or Quest.State.Complete) given += RepairCutscene(system, quest, quest.ActionsOnStart);
             if (quest.Status is Quest.State.Complete) given += RepairCutscene(system, quest, quest.ActionsOnFinish);
         }
+        given += RepairPhotoFragments(system);
         if (given > 0) GameController.Instance!.Storage.MarkPending();
         return given;
+    }
+
+    /// <summary>A piece of an old photo comes from the story's cutscenes alone, one for each of their photo-piece
+    /// actions, so the pieces the save has found count those that ran: fewer than the cutscenes of its started and
+    /// complete quests hold shows a cut by itself, though no other mark does (the piece was the cut cutscene's last
+    /// effect but rewards). The missing pieces are given; a piece is drawn at random, so which cutscene lost it does
+    /// not matter. Returns how many were given.</summary>
+    private int RepairPhotoFragments(QuestSystem system)
+    {
+        if (GameController.Instance!.Journal is not { } journal) return 0;
+        var held = 0;
+        foreach (var quest in system.AllQuests.Values)
+        {
+            if (closedQuests.Contains(quest.Id)) continue;
+            if (quest.Status is Quest.State.Building or Quest.State.Complete) held += FragmentActionsOf(quest, quest.ActionsOnStart);
+            if (quest.Status is Quest.State.Complete) held += FragmentActionsOf(quest, quest.ActionsOnFinish);
+        }
+        var found = journal.GetAllHistoricalPhotos().Sum(h => h.GetUnlockedFragments().Count());
+        var given = 0;
+        for (var i = found; i < held && journal.GetRandomPhotoFragment() is { } fragment; i++)
+        {
+            journal.UnlockPhotoFragment(fragment);
+            given++;
+        }
+        if (given > 0) Log.Info("RepairSave: the played cutscenes hold " + held + " pieces of old photos, the save had found " + found + "; " + given + " given now");
+        return given;
+    }
+
+    private static int FragmentActionsOf(Quest quest, string cutscene)
+    {
+        if (string.IsNullOrEmpty(cutscene) || CutsceneAssets.GetQuestObject(CutsceneAssets.DefaultFolder, cutscene) is not { } asset) return 0;
+        var stages = new List<ActionStage>();
+        asset.GetActionStages(ref stages);
+        return stages.Sum(s => s.ActionQueue.Count(a => a is ActionUnlockPhotoFragment));
     }
 
     private static int RepairCutscene(QuestSystem system, Quest quest, string cutscene)

@@ -64,6 +64,87 @@ public class LevelLeavingRoadTests
         Assert.Equal(hearts - 1, GameController.Instance.GetHearts());
     }
 
+    /// <summary>Whether a tap on the middle of <paramref name="button"/> reaches it: nothing drawn over it (the
+    /// medium-rectangle advert shown with the quit window) takes the tap first.</summary>
+    private static bool TakesTap(HeadlessHost host, SceneObject button)
+    {
+        var hit = Frelvania.Engine.EventSystem.Of(host).Raycast(StartRoad.Centre(button));
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.SceneObject, button)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The quit window opened a second time in one level, once the advert it shows has come: Keep Playing
+    /// the first time, then Quit the second, leaves as the first opening would have. The advert stood over both
+    /// buttons from its second showing on and took their taps.</summary>
+    [Fact]
+    public void The_quit_window_opened_again_after_keep_playing_still_quits()
+    {
+        using var folder = new SaveFolder();
+        var (road, log) = InLevel(folder, 30, out var host);
+        using var _ = host;
+        road.LoseAt = -1;
+        UntilBoardIsThePlayers(road);
+        host.Keys.Press(Key.F6);
+        road.Until(() => SessionAssistant.logic is { IsFirstMoveMaked: true } && SessionAssistant.main!.CanIFinish(), "the first move");
+        var hearts = GameController.Instance!.GetHearts();
+        var panel = HUDController.Instance!.SettingsPanel!;
+        for (var opening = 1; opening <= 2; opening++)
+        {
+            panel.OnButtonCloseMatch3Click();
+            var quit = road.OpenWindow<UIQuitMatch3Window>(UIQuitMatch3Window.Id, "the quit-level window, opening " + opening);
+            foreach (var name in new[] { "Continue", "Quit" })
+                Assert.True(TakesTap(host, StartRoad.ButtonIn(quit, name)), $"opening {opening}: a tap on {name} does not reach it");
+            if (opening == 2) break;
+            road.Tap(StartRoad.ButtonIn(quit, "Continue"), "Keep Playing");
+            road.Until(() => !quit.IsWindowVisible() && SessionAssistant.main is { isPlaying: true } && ControlAssistant.main is { IsLocked: false }, "the level going on");
+        }
+        road.Tap(StartRoad.ButtonIn(UIMainController.Instance.GetWindow<UIQuitMatch3Window>(UIQuitMatch3Window.Id)!, "Quit"), "Quit");
+        road.Until(() => host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName, "back on the map after the second opening");
+        Assert.Contains("InvokeCompleteLevelUpdateCurrentButtonAfterQuit quit from QuitMatch3Window", log);
+        Assert.Equal(hearts - 1, GameController.Instance.GetHearts());
+    }
+
+    /// <summary>The HUD's objects in the order its canvas draws them (a parent before its children, children in
+    /// their order).</summary>
+    private static List<SceneObject> DrawOrder(Transform root)
+    {
+        var order = new List<SceneObject>();
+        void Walk(Transform t)
+        {
+            order.Add(t.SceneObject);
+            for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i));
+        }
+        Walk(root);
+        return order;
+    }
+
+    /// <summary>The mark of a level box freed on the board stands at the HUD's lower left, where the settings menu's
+    /// quit button opens: the menu draws over it. Made on first use, the mark was drawn over the whole HUD and hid the
+    /// quit button's left half.</summary>
+    [Fact]
+    public void The_settings_menu_draws_over_the_mark_of_a_freed_level_box()
+    {
+        using var folder = new SaveFolder();
+        var (road, _) = InLevel(folder, 30, out var host);
+        using var _ = host;
+        road.LoseAt = -1;
+        UntilBoardIsThePlayers(road);
+        road.Until(() => UIMainController.Instance.GetWindow(UITaskPanelWindow.Id) is not { } goals || goals.IsWindowCompletelyClosed(), "the goals panel gone");
+        Frelvania.Game.Events.LevelBoxController.GetOrCreate().ShowCollectedMarker();
+        var mark = Frelvania.Game.Events.LevelBoxController.GetOrCreate().collectedMarker!;
+        var panel = HUDController.Instance!.SettingsPanel!;
+        panel.OnSetBgMask();
+        host.Step(3);
+        var quit = panel.bgmask!.GetComponentsInChildren<Button>(true).Single(b => b.SceneObject.Name == "Quit").SceneObject;
+        Assert.True(mark.SceneObject.ActiveInHierarchy && quit.ActiveInHierarchy);
+        var order = DrawOrder(HUDController.Instance.hudCanvas!.Transform);
+        Assert.True(order.IndexOf(mark.SceneObject) < order.IndexOf(quit), "the box's mark is drawn over the settings menu's quit button");
+        Assert.True(TakesTap(host, quit), "a tap on the menu's quit button does not reach it");
+    }
+
     /// <summary>While lives are unlimited the quit window threatens no heart: the try-again window's heart with its ∞
     /// stands in place of the broken one, the sentence says leaving costs nothing, and Quit takes no heart.</summary>
     [Fact]

@@ -120,6 +120,24 @@ public class OutOfMovesRoadTests
         Assert.Equal(level, game.Progress.LastReviveLevel);
     }
 
+    /// <summary>A deal with the square bomb pictures it as the board draws the piece (a gift box in the off-board
+    /// colour), not as the HUD's black round bomb, which nothing on the board looks like.</summary>
+    [Fact]
+    public void A_deals_square_bomb_is_pictured_as_the_board_draws_it()
+    {
+        using var road = new Road(20, 5000);
+        var window = Road.Window!;
+        var deals = LevelEnding.Settings.failDeals;
+        var fails = Array.FindIndex(deals, d => d.Bomb_SquareCount > 0);
+        Assert.True(fails >= 0, "no deal of the settings gives a square bomb");
+        window.SetData(LevelFlow.MainTasks(), fails);
+        var shown = window.Boosters.Where(b => b.SceneObject.ActiveSelf).Select(b => b.Image!.Sprite).ToList();
+        var board = Frelvania.Game.Match3.Presentation.PieceArt.OfferIcon(road.Host, BoosterType.Bomb_Square);
+        Assert.NotNull(board);
+        Assert.Contains(board, shown);
+        Assert.DoesNotContain(HudArt.Get("bomb"), shown);
+    }
+
     /// <summary>The player's panel (hearts and coins) shown over the level while the window asks for coins stands alone
     /// at the top: the HUD's panels that share the top step aside and come back when the level goes on.</summary>
     [Fact]

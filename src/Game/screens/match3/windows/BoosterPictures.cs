@@ -22,7 +22,7 @@ public static class BoosterPictures
     public static List<Sprite> Sprites() =>
     [
         BoosterArt.Tool(BoosterType.CakeSpade), HudArt.Get("fish"), BoosterArt.Tool(BoosterType.OvenMitten),
-        BoosterArt.Tool(BoosterType.PastryBag), HudArt.Get("bomb"), HudArt.Get("rainbow"), BoosterArt.Tool(BoosterType.WoodenSpoon),
+        BoosterArt.Tool(BoosterType.PastryBag), LevelWindowKit.BoosterSprite(BoosterType.Bomb_Square), HudArt.Get("rainbow"), BoosterArt.Tool(BoosterType.WoodenSpoon),
     ];
 
     /// <summary>The key of a booster's icon template (the asset its settings row refers to).</summary>
@@ -59,7 +59,7 @@ public static class BoosterPictures
         image.PreserveAspect = true;
         image.Sprite = type switch
         {
-            BoosterType.Bomb_Square => HudArt.Get("bomb"),
+            BoosterType.Bomb_Square => LevelWindowKit.BoosterSprite(type),
             BoosterType.Bomb_FishFly => HudArt.Get("fish"),
             BoosterType.Bomb_Rainbow => HudArt.Get("rainbow"),
             BoosterType.BonusMoves3 => HudArt.Get("moves"),

@@ -178,6 +178,11 @@ public static class LevelWindowKit
         (false, true) => HudText.Get("LevelQuitWindow.LoseNothing", "Your lives are unlimited: quitting now costs you nothing."),
     };
 
+    /// <summary>The sprite of a booster kind in the level windows: the square bomb as the board draws it (a gift box),
+    /// the others from the HUD's pictures.</summary>
+    public static Sprite BoosterSprite(BoosterType type) =>
+        type == BoosterType.Bomb_Square && PieceArt.OfferIcon(EngineHost.Current, type) is { } board ? board : HudArt.Get(BoosterPicture(type));
+
     /// <summary>The picture of a booster kind in the level windows.</summary>
     public static string BoosterPicture(BoosterType type) => type switch
     {

@@ -164,7 +164,7 @@ public class UIOutOfMovesWindow : UIBaseWindow
                 slot.SceneObject.SetActive(true);
                 Pluses[next]?.SetActive(true);
                 if (slot.Label is not null) slot.Label.Text = count >= 2 ? LevelWindowKit.N(count) : "";
-                if (slot.Image is not null) slot.Image.Sprite = HudArt.Get(LevelWindowKit.BoosterPicture(type));
+                if (slot.Image is not null) slot.Image.Sprite = LevelWindowKit.BoosterSprite(type);
                 next++;
             }
             CentreDeal(next);

@@ -16,12 +16,20 @@ public class UIQuitMatch3Window : UIBaseWindow
     public SceneObject? brokenHeart;
     public SceneObject? infinityLivesIcon;
     private Label? title, stayText, leaveText;
+    private RectTransform? panel;
+
+    private static readonly Vector2 PanelSize = new(620, 660);
+
+    /// <summary>Room kept between the panel's bottom and the medium rectangle's top, and above the ribbon at the
+    /// screen's top (the HUD's coin and lives bar stands there), in the window's units.</summary>
+    private const float AdvertGap = 16f, TopRoom = 190f;
 
     public static SceneObject Build()
     {
-        var parts = UIWindowKit.Popup<UIQuitMatch3Window>(Id, new Vector2(620, 660), ribbon: true, close: true);
+        var parts = UIWindowKit.Popup<UIQuitMatch3Window>(Id, PanelSize, ribbon: true, close: true);
         var w = parts.Window;
         var panel = parts.Panel;
+        w.panel = panel;
         w.title = parts.Title;
         parts.Close!.OnClick.AddListener(w.ButtonPlayAction);
         w.brokenHeart = LevelWindowKit.Icon(panel, "BrokenHeart", "heart_broken", new Vector2(0, 190), new Vector2(130, 130)).SceneObject;
@@ -71,11 +79,13 @@ public class UIQuitMatch3Window : UIBaseWindow
     public override void OpenWindow()
     {
         Localise();
+        var advert = false;
         if (AdvertisementManager.HasInstance)
         {
             AdvertisementManager.InitializeMRecAds();
-            AdvertisementManager.ShowMRec();
+            advert = AdvertisementManager.ShowMRec();
         }
+        if (panel is not null) panel.AnchoredPosition = new Vector2(0, advert ? AdvertLift(Screen.Width, Screen.Height, CanvasScale()) : 0);
         base.OpenWindow();
         NoAdsObj?.SetActive(RemoveAdsPurchase.IsOffered);
         HUDController.ShowInventory(true);
@@ -86,6 +96,21 @@ public class UIQuitMatch3Window : UIBaseWindow
         brokenHeart?.SetActive(!infinite);
         infinityLivesIcon?.SetActive(infinite);
     }
+
+    /// <summary>How far the panel goes up from the middle, in the window's units, so that its buttons stand above the
+    /// medium rectangle at the screen's bottom (the advert takes every tap over it); never so far that the ribbon
+    /// reaches the HUD's bar at the top.</summary>
+    public static float AdvertLift(float screenWidth, float screenHeight, float canvasScale)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || canvasScale <= 0) return 0;
+        var height = screenHeight / canvasScale;
+        var advertTop = AdvertCard.MRecTop(new Vector2(screenWidth, screenHeight)) / canvasScale;
+        var panelBottom = height / 2 - PanelSize.Y / 2;
+        var most = Math.Max(0, height / 2 - PanelSize.Y / 2 - TopRoom);
+        return Math.Clamp(advertTop + AdvertGap - panelBottom, 0, most);
+    }
+
+    private float CanvasScale() => SceneObject.GetComponentInParent<Canvas>() is { } canvas && canvas.ScaleFactor > 0 ? canvas.ScaleFactor : 1f;
 
     /// <summary>Goes on with the level.</summary>
     public void ButtonPlayAction()

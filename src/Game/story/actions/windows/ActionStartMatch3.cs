@@ -1,6 +1,8 @@
 namespace Frelvania.Game.Story;
 
-/// <summary>Starts a level of a given set, key and number and waits until a level is won.</summary>
+/// <summary>Starts a level of a given set, key and number and waits until the level ends. A level lost ends the wait
+/// too: the main screen's buttons (its Play among them) wait while a cutscene plays, so a cutscene that waited for a
+/// win left the player on a map without a way into a level for the rest of the session.</summary>
 public class ActionStartMatch3 : ActionBase
 {
     public Match3Type Match3Type;
@@ -36,7 +38,8 @@ public class ActionStartMatch3 : ActionBase
 
     private void OnCompleted(bool won)
     {
-        if (won) Finish();
+        if (!won) Log.Info("Cutscene: the level " + Level + " it started was not won; the cutscene goes on");
+        Finish();
     }
 
     public override void Finish()

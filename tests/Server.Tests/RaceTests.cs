@@ -98,10 +98,11 @@ public class RaceTests
         Close(sessions);
     }
 
-    /// <summary>A founder leaving the team on one server while removing a member on the other, the removal reaching
-    /// the team after the leave: the founder's place has gone to the longest member, and the removal takes nobody
-    /// out. The team's row is held by the test until both changes wait for it, so that they meet in that order; a
-    /// founder checked by a read before the change passed that check and removed the member.</summary>
+    /// <summary>A founder leaving the team on one server while removing its next longest member on the other, the removal
+    /// reaching the team after the leave: the founder's place has gone to that member, and the removal takes nobody
+    /// out. The team's row is held by the test until both changes wait for it, so that they meet in that order. A
+    /// founder checked by a read before the change passed that check and removed the member the leave had just made
+    /// founder: a team led by a player who was no longer in it, whom nobody could replace.</summary>
     [Fact]
     public async Task AFounderWhoLeftOnOneServerRemovesNobodyOnTheOther()
     {
@@ -113,7 +114,11 @@ public class RaceTests
         await annElsewhere.Login(ann.Token);
         var made = await ann.Post(GameServerPaths.ClanCreate, new JsonObject { ["claninfo"] = new JsonObject { ["name"] = "Bakers", ["status"] = 0 } });
         var tag = made["data"]!["clantag"]!.GetValue<string>();
-        foreach (var c in new[] { bob, cid }) Assert.Equal("ok", Status(await c.Post(GameServerPaths.ClanJoinLeft, new JsonObject { ["clantag"] = tag, ["join"] = true })));
+        foreach (var c in new[] { cid, bob }) Assert.Equal("ok", Status(await c.Post(GameServerPaths.ClanJoinLeft, new JsonObject { ["clantag"] = tag, ["join"] = true })));
+        // The longest member after Ann (the store's order: the time of joining, then the tag) takes her place.
+        var order = two.Store.Members(tag);
+        Assert.Equal(ann.UserTag, order[0]);
+        var (heir, other) = order[1] == cid.UserTag ? (cid, bob) : (bob, cid);
 
         await using var db = new Npgsql.NpgsqlConnection(two.Connection);
         await db.OpenAsync();
@@ -127,7 +132,11 @@ public class RaceTests
         {
             // The database says when a change waits for the row; the deadline only ends a test gone wrong.
             var deadline = DateTime.UtcNow.AddMinutes(2);
-            while (await Waiting() < waiting) Assert.True(DateTime.UtcNow < deadline, waiting + " changes never came to wait for the team's row");
+            while (await Waiting() < waiting)
+            {
+                Assert.True(DateTime.UtcNow < deadline, waiting + " changes never came to wait for the team's row");
+                await Task.Delay(5);
+            }
         }
         await using (var hold = await db.BeginTransactionAsync())
         {
@@ -138,7 +147,7 @@ public class RaceTests
             }
             var leave = ann.Post(GameServerPaths.ClanJoinLeft, new JsonObject { ["clantag"] = tag, ["join"] = false });
             await WaitFor(1);
-            var removal = annElsewhere.Post(GameServerPaths.ClanMemberManage, new JsonObject { ["clantag"] = tag, ["usertag"] = cid.UserTag, ["join"] = false });
+            var removal = annElsewhere.Post(GameServerPaths.ClanMemberManage, new JsonObject { ["clantag"] = tag, ["usertag"] = heir.UserTag, ["join"] = false });
             await WaitFor(2);
             await hold.CommitAsync();
             Assert.Equal("ok", Status(await leave));
@@ -146,12 +155,12 @@ public class RaceTests
             Assert.True(Status(refused) == "error" && refused["gameErrorMessage"]?.ToString() == "only the founder manages members", refused.ToJsonString());
         }
         var team = two.Store.GetTeam(tag)!;
-        Assert.Equal((bob.UserTag, 2), (team.Founder, team.Members));
-        Assert.Equal(new[] { bob.UserTag!, cid.UserTag! }.Order(StringComparer.Ordinal), two.Store.Members(tag).Order(StringComparer.Ordinal));
+        Assert.Equal((heir.UserTag, 2), (team.Founder, team.Members));
+        Assert.Equal([heir.UserTag!, other.UserTag!], two.Store.Members(tag));
         // The new founder removes as before, and the one who left no longer can.
-        Assert.Equal("error", Status(await ann.Post(GameServerPaths.ClanMemberManage, new JsonObject { ["clantag"] = tag, ["usertag"] = cid.UserTag, ["join"] = false })));
-        Assert.Equal("ok", Status(await bob.Post(GameServerPaths.ClanMemberManage, new JsonObject { ["clantag"] = tag, ["usertag"] = cid.UserTag, ["join"] = false })));
-        Assert.Equal([bob.UserTag!], two.Store.Members(tag));
+        Assert.Equal("error", Status(await ann.Post(GameServerPaths.ClanMemberManage, new JsonObject { ["clantag"] = tag, ["usertag"] = other.UserTag, ["join"] = false })));
+        Assert.Equal("ok", Status(await heir.Post(GameServerPaths.ClanMemberManage, new JsonObject { ["clantag"] = tag, ["usertag"] = other.UserTag, ["join"] = false })));
+        Assert.Equal([heir.UserTag!], two.Store.Members(tag));
         Close([ann, bob, cid]);
     }
 

@@ -34,12 +34,16 @@ public class StoreTests
             else
             {
                 (database, var connection) = TestDatabases.Create("frelvania_test_");
+                Connection = connection;
                 Store = new PostgresGameStore(connection);
             }
             Store.Migrate();
         }
 
         public IGameStore Store { get; }
+
+        /// <summary>The PostgreSQL store's connection string; null on SQLite.</summary>
+        public string? Connection { get; }
 
         public void Dispose()
         {
@@ -343,6 +347,52 @@ public class StoreTests
             TestDatabases.Drop(database);
         }
     }
+    /// <summary>A statement run on a connection of its own (no transaction around it) that lost a deadlock is run
+    /// again, and counted with the transactions run again (<see cref="IGameStore.RunsAgain"/>, which the health path
+    /// and the benchmark report): it was run again uncounted. The test's own session locks the second of two profiles,
+    /// the store's statement locks the first and waits for the second, and the test's session then asks for the
+    /// first; the store's session waited longer (the test's own waits 10 s before it looks for a deadlock), so it
+    /// is the one the database stops.</summary>
+    [Fact]
+    public async Task AStatementOfItsOwnThatLostADeadlockIsRunAgainAndCounted()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(PostgresVariable))) return;
+        using var temp = Open("postgres");
+        var store = temp.Store;
+        var tags = new[] { store.CreateAccount("a").UserTag, store.CreateAccount("b").UserTag }.Order(StringComparer.Ordinal).ToArray();
+        await using var db = new NpgsqlConnection(temp.Connection);
+        await db.OpenAsync();
+        async Task Run(string sql, NpgsqlTransaction? t, string? tag = null)
+        {
+            await using var c = new NpgsqlCommand(sql, db, t);
+            if (tag is not null) c.Parameters.AddWithValue("t", tag);
+            await c.ExecuteNonQueryAsync();
+        }
+        await Run("SET deadlock_timeout = '10s'", null);
+        var before = store.RunsAgain;
+        Task locking;
+        await using (var hold = await db.BeginTransactionAsync())
+        {
+            await Run("SELECT 1 FROM profiles WHERE usertag = @t FOR UPDATE", hold, tags[1]);
+            locking = store.LockProfilesAsync(tags).AsTask();
+            // The database says when the store's statement waits; the deadline only ends a test gone wrong.
+            var deadline = DateTime.UtcNow.AddMinutes(2);
+            while (true)
+            {
+                await using var c = new NpgsqlCommand("SELECT COUNT(*) FROM pg_stat_activity WHERE application_name = @a AND wait_event_type = 'Lock'", db, hold);
+                c.Parameters.AddWithValue("a", TestDatabases.Name(temp.Connection!));
+                if ((long)(await c.ExecuteScalarAsync())! > 0) break;
+                Assert.True(DateTime.UtcNow < deadline, "the store's statement never came to wait for the profile");
+                await Task.Delay(5);
+            }
+            // The circle: the store's statement holds the first and waits for the second, which this session holds.
+            await Run("SELECT 1 FROM profiles WHERE usertag = @t FOR UPDATE", hold, tags[0]);
+            await hold.CommitAsync();
+        }
+        await locking;
+        Assert.Equal(before + 1, store.RunsAgain);
+    }
+
     /// <summary>An instance keeps at most its connection string's pool size of connections, its reading and writing
     /// handlers together, however many of each run at once (an operator counts instances times that size against
     /// the database's limit).</summary>

@@ -253,6 +253,8 @@ public abstract partial class SqlGameStore : IGameStore
             }
             catch (DbException fault) when (IsBusy(fault) && Again(attempt, started))
             {
+                // Counted as a transaction run again is: it is work done twice, and what a figure's retries tell.
+                Interlocked.Increment(ref runsAgain);
                 await Close(connection, null, async);
                 connection = null;
                 await Pause(attempt, async);

@@ -133,5 +133,53 @@ public class BusinessTutorialTests
         Assert.Equal([BusinessTutorial.Name, UpgradeBusinessTutorial.Name], FUEData.Current.match3FUEs);
         // The business's level was started: the build manager knows which business its win raises.
         Assert.Same(item, manager.currentBusinessItem);
+        // The store steps aside and the level's window opens now, not at the journal's next close.
+        PreLevelWindowOpensWithStoreClosed(host, store);
+    }
+
+    [Fact]
+    public void A_business_s_Play_closes_the_store_and_opens_its_level_s_window_at_once()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        MapScene.Register(host);
+        AppWindows.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        game.GameUI!.OnClickTownButton();
+        host.Step(3);
+        Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host);
+        FUEData.Current.SaveFue(BusinessTutorial.Name);
+        FUEData.Current.SaveFue(UpgradeBusinessTutorial.Name);
+        var manager = game.BuildManager!;
+        manager.Open();
+        manager.upgradeFUEWatched = true;
+        game.SetCurrency(500, SoftCurrencyType.Coins);
+        host.Step(40);
+        var store = UIMainController.Instance.GetWindow<Frelvania.Game.Story.UIQuestJournalWindow>(Frelvania.Game.Story.UIQuestJournalWindow.Id)!;
+        BusinessHud.OpenStore();
+        host.Step(20);
+        Business.BusinessStore.Instance!.GetSlotByName("HotDogBus")!.buyBtn!.OnClick.Invoke();
+        host.Step(20);
+        UIMainController.Instance.GetWindow<Business.UIBuildPanel>(Business.UIBuildPanel.Id)!.confirmBtn!.OnClick.Invoke();
+        host.Step(10);
+        var item = manager.GetItemWithName("HotDogBus")!;
+        Assert.Equal(Business.BusinessItem.State.Built, item.state);
+
+        BusinessHud.OpenStore();
+        Assert.True(host.RunUntil(store.IsWindowCompletelyOpen, 300));
+        var slot = Business.BusinessStore.Instance!.GetSlotByName("HotDogBus")!;
+        Assert.True(host.RunUntil(() => slot.playUpgradeButton is { ActiveInHierarchy: true }, 120));
+        Tap(host, slot.playUpgradeButton!.Transform);
+        Assert.Same(item, manager.currentBusinessItem);
+        PreLevelWindowOpensWithStoreClosed(host, store);
+    }
+
+    private static void PreLevelWindowOpensWithStoreClosed(HeadlessHost host, UIBaseWindow store)
+    {
+        var preLevel = UIMainController.Instance.GetWindow<UIBaseWindow>(MapPlayFlow.PreLevelWindow)!;
+        Assert.True(host.RunUntil(() => preLevel.IsWindowVisible(), 300), "the level's window waits behind the store");
+        Assert.False(store.IsWindowVisible());
     }
 }

@@ -9,7 +9,7 @@ public static partial class Business
     /// The businesses' store: one slot per business of the build manager (icon, category, title, description, price
     /// or state, countdown to its next income, and its buy, move, collect, build-again and upgrade buttons). It lives
     /// in the window that holds it (the journal's business tab, or the town's own businesses window) and closes that
-    /// window when the player goes to place a business.
+    /// window when the player goes to place a business or to play a business's upgrade level.
     /// </summary>
     public partial class BusinessStore : Component
     {
@@ -151,6 +151,15 @@ public static partial class Business
         {
             CloseHost();
             _buildManager?.StartMove(item);
+        }
+
+        /// <summary>A business's upgrade level: the window holding the store steps aside first, so that the level's
+        /// pre-level window, which waits in the window queue for what stands in front of it, opens at once rather than
+        /// at some later close of the journal.</summary>
+        public void PlayUpgrade(BusinessItem item)
+        {
+            CloseHost();
+            item.IncreaseProgressByPlay();
         }
 
         public void MakeAction(BusinessItem item)

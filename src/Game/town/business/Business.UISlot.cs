@@ -81,7 +81,12 @@ public static partial class Business
                 }, false);
         }
 
-        public void IncreaseProgressByPlay() => item?.IncreaseProgressByPlay();
+        public void IncreaseProgressByPlay()
+        {
+            if (item is null) return;
+            if (Store is { } s) s.PlayUpgrade(item);
+            else item.IncreaseProgressByPlay();
+        }
 
         public void IncreaseProgressByBuy()
         {

@@ -44,8 +44,9 @@ public class UIFUEObjectUpgradeBusiness : UIFUEObjectGuided
     /// <summary>The business's Play, pressed through the hole.</summary>
     public void OnPlayAction()
     {
-        var business = item;
+        var slot = uiItem;
         OnClickCloseButton();
-        business?.IncreaseProgressByPlay();
+        // Through the slot, as the button itself plays: the store's window closes and the level's window opens.
+        slot?.IncreaseProgressByPlay();
     }
 }

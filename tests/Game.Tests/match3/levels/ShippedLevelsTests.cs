@@ -1,4 +1,5 @@
 using System.Text;
+using Frelvania.Game.Match3.Levels;
 using Frelvania.Engine;
 using Frelvania.Game.Screens.Match3;
 using Xunit.Abstractions;
@@ -49,6 +50,63 @@ public class ShippedLevelsTests(ITestOutputHelper output)
             Assert.True(fd.lines[0].cells.Any(c => c.birth), $"level {level} has no spawn point");
         }
         Assert.DoesNotContain(host.LogEntries, e => e.Level >= LogLevel.Error);
+    }
+
+    /// <summary>Levels whose empty cells under a wall are meant: the wall lesson's shelves hold the chips off the box
+    /// corners, and the two cells under each shelf's outer end stay empty once cleared.</summary>
+    private static readonly Dictionary<int, string> RefillExempt = new() { [146] = "0,4 1,4 7,4 8,4" };
+
+    /// <summary>
+    /// Every cell of a shipped level that a chip can be cleared from gets a chip again: from the cell above through no
+    /// wall (or through a gap), from a spawn point or a portal, or sliding down past a corner the walls leave open, as
+    /// the board's refill does (a corner under a wall is closed unless the diagonal cell's own bottom is open). The
+    /// middle cell under level 179's three-wide shelf stood empty for the rest of the level once its first chip went.
+    /// </summary>
+    [Fact]
+    public void EveryCellOfAShippedLevelIsRefilledOnceCleared()
+    {
+        using var host = NewHost();
+        var found = new List<string>();
+        for (var level = 1; level <= ShippedLevelCount(); level++)
+        {
+            var fd = LevelLoadController.GetFieldData(level, cached: false)!;
+            int w = fd.width, h = fd.height;
+            CellData? At(int x, int y) => x >= 0 && y >= 0 && x < w && y < h && fd.GetCell(x, h - 1 - y) is { exists: true } c ? c : null;
+            bool TopOpen(int x, int y)
+            {
+                var c = At(x, y)!;
+                if (At(x, y + 1) is { } up) return !c.wallUpper && !up.wallDown;
+                // A missing cell with a cell above it is a gap the chips fall through.
+                for (var yy = y + 2; yy < h; yy++)
+                    if (At(x, yy) is not null) return true;
+                return false;
+            }
+            bool CornerOpen(int x, int y, int side)
+            {
+                var c = At(x, y)!;
+                if (At(x + side, y + 1) is not { } diagonal) return false;
+                var top = c.wallUpper || (At(x, y + 1)?.wallDown ?? false);
+                var own = side < 0 ? c.wallLeft : c.wallRight;
+                if (!own)
+                {
+                    if (!diagonal.wallDown) return true;
+                    if (!(side < 0 ? diagonal.wallRight : diagonal.wallLeft)) return !top;
+                }
+                return !(top || (side < 0 ? At(x, y + 1)?.wallLeft : At(x, y + 1)?.wallRight) == true);
+            }
+            var cells = new List<string>();
+            for (var y = 0; y < h; y++)
+            {
+                for (var x = 0; x < w; x++)
+                {
+                    if (At(x, y) is not { } c || c.birth || c.portal != 0) continue;
+                    if (!TopOpen(x, y) && !CornerOpen(x, y, -1) && !CornerOpen(x, y, 1)) cells.Add(x + "," + y);
+                }
+            }
+            var never = string.Join(" ", cells);
+            if (never.Length > 0 && !(RefillExempt.TryGetValue(level, out var meant) && meant == never)) found.Add($"level {level}: {never}");
+        }
+        Assert.True(found.Count == 0, "cells never refilled once cleared: " + string.Join("; ", found));
     }
 
     /// <summary>The pieces of a goal id the level places on the board: by its cells, its treasure maps or the pieces it drops.</summary>

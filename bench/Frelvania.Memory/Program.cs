@@ -40,14 +40,16 @@ public static class Program
         var levels = 30;
         string? output = null;
         var keep = false;
+        string? shots = null;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--out" && i + 1 < args.Length) output = args[++i];
             else if (args[i] == "--keep") keep = true;
+            else if (args[i] == "--shots" && i + 1 < args.Length) shots = Path.GetFullPath(args[++i]);
             else if (int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1) levels = n;
             else
             {
-                Console.Error.WriteLine("usage: Frelvania.Memory [LEVELS (30)] [--out FILE.md] [--keep]");
+                Console.Error.WriteLine("usage: Frelvania.Memory [LEVELS (30)] [--out FILE.md] [--keep] [--shots DIR]");
                 return 2;
             }
         }
@@ -55,7 +57,7 @@ public static class Program
         Directory.CreateDirectory(folder);
         try
         {
-            return Run(levels, folder, output);
+            return Run(levels, folder, output, shots);
         }
         finally
         {
@@ -70,7 +72,7 @@ public static class Program
         }
     }
 
-    private static int Run(int levels, string folder, string? output)
+    private static int Run(int levels, string folder, string? output, string? shots)
     {
         // The start as the executable makes it: the start-up compile profile and the first frames' art on workers.
         StartupJit.Begin(folder);
@@ -90,6 +92,17 @@ public static class Program
             var ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             keys.AfterFrame();
             sampler.AfterFrame(host, ms);
+        }
+        // With --shots, a picture of the window after each stop's figures are taken (one frame more at the stop): two
+        // builds' sessions compare by look, stop by stop. A session of figures runs without it.
+        void Shot(string label)
+        {
+            if (shots is null) return;
+            window.Graphics.CaptureAtEndOfFrame = true;
+            Step();
+            var px = window.Graphics.CaptureWindow(out var w, out var h);
+            Directory.CreateDirectory(shots);
+            PngEncoder.Save(Path.Combine(shots, label.Replace(' ', '-') + ".png"), px, w, h);
         }
         var plan = new RoadPlan { LastLevel = 0, QuitAfterLevel = -1, EscapeInLessonOfLevel = 0, GoesStraightOn = static _ => false, CheckMapLessons = false };
         AppFlow.Boot(host);
@@ -111,18 +124,21 @@ public static class Program
             // level's, a cutscene's town) has been let go from the driver.
             player.PlayUntil(Frames(player, 450), 451);
             sampler.Settled(host, $"map after level {level}", level, Sampler.Kind.Map);
+            Shot($"map after level {level}");
             // The town for eight seconds, its popups answered as a player answers them.
             if (GameController.Instance?.GameUI is { } ui)
             {
                 ui.OnClickTownButton();
                 player.PlayUntil(Frames(player, 240), 241);
                 sampler.Settled(host, $"town after level {level}", level, Sampler.Kind.Town);
+                Shot($"town after level {level}");
                 ui.OnClickMapButton();
                 // One of the main screen's windows, open five seconds.
                 var (name, open, close) = Windows(ui)[visits++ % Windows(ui).Length];
                 open();
                 for (var i = 0; i < 150; i++) Step();
                 sampler.Settled(host, $"{name} after level {level}", level, Sampler.Kind.Window);
+                Shot($"{name} after level {level}");
                 close();
                 ui.OnClickMapButton();
             }

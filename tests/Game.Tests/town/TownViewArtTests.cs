@@ -79,6 +79,40 @@ public class TownViewArtTests
         Assert.Same(Frelvania.Game.Events.EventArt.ScreenAtlas(host).Texture, Frelvania.Game.Events.EventArt.Get("calendar").Texture);
     }
 
+    /// <summary>What the map and the town draw all along, with the main screen over them: the few pictures of the
+    /// windows', the level HUD's and the helpers' art they show (the shop slot's ribbon, the player's portrait, the
+    /// inbox, the team's and the ranking's tabs, the bars and buttons, the first helper's portrait, the journal's
+    /// button) come from small atlases of their own, none from the atlases they were taken from, which the driver
+    /// would hold beside the scene's own for them.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_map_and_the_town_draw_none_of_the_windows_atlases(bool town)
+    {
+        using var folder = new SaveFolder();
+        var host = folder.Start();
+        using var _ = host;
+        if (town) TownStart.InTown(host);
+        else TownStart.OnMap(host);
+        host.StepSeconds(2f);
+        var drawn = new HashSet<string>();
+        foreach (var o in host.Scenes.AllObjects(includeInactive: false))
+        {
+            foreach (var i in o.GetComponents<Image>()) if (i.Enabled && i.Sprite is { } s) drawn.Add(s.Texture.Name);
+            foreach (var r in o.GetComponents<SpriteRenderer>()) if (r.Enabled && r.Sprite is { } s) drawn.Add(s.Texture.Name);
+        }
+        // The shop slot's ribbon shows a discount, which a new player has not: it is the main screen's all the same.
+        var game = GameController.Instance!;
+        Assert.Contains(game.GameUI!.GetComponentsInChildren<Image>(true), i => i.Sprite?.Texture.Name == Frelvania.Game.UI.UIArt.RibbonAtlasName);
+        Assert.Contains(Frelvania.Game.Social.SocialArt.ScreenAtlasName, drawn);
+        Assert.Contains(Match3Engine.NpcArt.AtlasName + "_" + Match3Engine.NpcArt.Looks[0] + "_portrait", drawn);
+        Assert.Contains(Frelvania.Game.Screens.Match3.HudArt.ScreenAtlasName, drawn);
+        string[] windows = [Frelvania.Game.UI.UIArt.AtlasName, Frelvania.Game.Social.SocialArt.AtlasName, Match3Engine.NpcArt.AtlasName, Frelvania.Game.Screens.Match3.HudArt.AtlasName,
+            Match3Engine.NpcArt.AtlasName + "_" + Match3Engine.NpcArt.Looks[0], TownArt.IconsAtlasName, Frelvania.Game.Story.StoryArt.AtlasName];
+        Assert.All(windows, w => Assert.DoesNotContain(w, drawn));
+        if (town) Assert.Contains(TownArt.AtlasName + "_" + TownArt.JournalButton, drawn);
+    }
+
     [Fact]
     public void The_main_screen_s_piggy_bank_video_mark_and_closed_boxes_come_without_the_pictures_only_windows_show()
     {
@@ -122,13 +156,14 @@ public class TownViewArtTests
         Assert.True(art.Contains(TownArt.IconsAtlasName));
         Assert.False(art.Contains(TownArt.AtlasName), "the journal made the town's atlas");
         Assert.Same(TownArt.IconsAtlas(host).Texture, TownArt.Get("icon_Bakery").Texture);
-        // Its tabs show the businesses', the shop's, the areas' and the training's icons from atlases of their own:
-        // the atlases of the businesses' buildings, the shop's slots and the areas' pictures are not drawn for them.
+        // Its tabs show the businesses', the shop's, the areas' and the training's icons from atlases of their own,
+        // its corner the album's button with them: the atlases of the businesses' buildings, the shop's slots, the
+        // areas' pictures and the dialogue's portraits are not drawn for them.
         var tabs = journal.GetComponentsInChildren<Image>(true).Where(i => i.SceneObject.Name == "Icon" && i.Sprite is not null).Select(i => i.Sprite!.Texture.Name).ToHashSet();
         Assert.Contains(BusinessArt.ButtonAtlasName, tabs);
         Assert.Contains(TownShopArt.IconsAtlasName, tabs);
         Assert.Contains(Frelvania.Game.Story.StoryArt.AtlasNameOf(Frelvania.Game.Story.StoryArt.Part.Tabs), tabs);
-        foreach (var big in new[] { BusinessArt.AtlasName, TownShopArt.AtlasName, Frelvania.Game.Story.StoryArt.AtlasNameOf(Frelvania.Game.Story.StoryArt.Part.Areas) })
+        foreach (var big in new[] { BusinessArt.AtlasName, TownShopArt.AtlasName, Frelvania.Game.Story.StoryArt.AtlasNameOf(Frelvania.Game.Story.StoryArt.Part.Areas), Frelvania.Game.Story.StoryArt.AtlasNameOf(Frelvania.Game.Story.StoryArt.Part.Dialogue) })
             Assert.False(art.TryGet<Frelvania.Engine.Art.SpriteAtlas>(big, out var atlas) && atlas.Texture.Drawn, $"the journal drew the atlas {big}");
     }
 

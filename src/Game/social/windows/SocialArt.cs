@@ -3,7 +3,8 @@ using Frelvania.Engine.Art;
 
 namespace Frelvania.Game.Social;
 
-/// <summary>The social windows' own pictures, drawn once per process into the atlas "social": a player's round
+/// <summary>The social windows' own pictures, drawn once per process into the atlas "social" (the main screen's few in
+/// "social_screen", see <see cref="ScreenAtlasName"/>): a player's round
 /// portrait frame ("avatar", a head and shoulders on a sky disc with a gold rim), the game's own gift portrait
 /// ("avatar_gift"), the inbox envelope with its heart seal ("envelope"), the red count badge ("badge"), the row
 /// card of the lists ("row", and "row_me" for the player's own row), the first three places' medals ("medal_1" to
@@ -14,9 +15,20 @@ public static class SocialArt
 {
     public const string AtlasName = "social";
 
-    private static readonly SharedAtlas Packed = new(AtlasName, static () =>
+    /// <summary>The main screen's own pictures (the player's portrait, the inbox's envelope, the team's and the
+    /// ranking's tabs), in an atlas of their own ("social_screen"): the main screen shows them all along over the map
+    /// and the town, where the whole of the social windows' atlas (a megabyte in the window's driver) stood for them.</summary>
+    public const string ScreenAtlasName = AtlasName + "_screen";
+
+    private static bool OnScreen(string name) => name is "avatar" or "envelope" or "tab_team" or "tab_ranks";
+
+    private static readonly SharedAtlas Packed = new(AtlasName, static () => Build(screen: false));
+
+    private static readonly SharedAtlas ScreenPacked = new(ScreenAtlasName, static () => Build(screen: true));
+
+    private static SpriteAtlas Build(bool screen)
     {
-        var b = new AtlasBuilder();
+        var b = new AtlasBuilder { Takes = name => OnScreen(name) == screen };
         b.Add("avatar", Avatar(Color.FromBytes(0x9E, 0xDB, 0xFF), Color.FromBytes(0x3C, 0x8C, 0xE0)));
         // The generated players' portraits: the same head and shoulders on discs of their own colours.
         b.Add("avatar_mint", Avatar(Color.FromBytes(0xB4, 0xF0, 0xC0), Color.FromBytes(0x3E, 0xA8, 0x5A)));
@@ -37,24 +49,20 @@ public static class SocialArt
         b.Add("connect", Connect());
         b.Add("tab_team", TeamTab());
         b.Add("tab_ranks", RanksTab());
-        return b.Build(AtlasName);
-    });
-
-    /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
-    public static Task Prepare() => Packed.Prepare();
-
-    public static Sprite Get(string name)
-    {
-        var atlas = Packed.For(EngineHost.Current);
-        return atlas.GetSprite(name) ?? atlas.GetSprite("badge")!;
+        return b.Build(screen ? ScreenAtlasName : AtlasName);
     }
+
+    /// <summary>Starts packing the main screen's pictures on a worker ahead of their first use (the windows' are
+    /// drawn when a social window first shows them).</summary>
+    public static Task Prepare() => ScreenPacked.Prepare();
+
+    private static SpriteAtlas AtlasOf(string name) => (OnScreen(name) ? ScreenPacked : Packed).For(EngineHost.Current);
+
+    public static Sprite Get(string name) => AtlasOf(name).GetSprite(name) ?? Packed.For(EngineHost.Current).GetSprite("badge")!;
 
     /// <summary>A portrait by name (a generated player's icon); the drawn portrait for a name this art lacks.</summary>
-    public static Sprite Portrait(string? name)
-    {
-        var atlas = Packed.For(EngineHost.Current);
-        return (string.IsNullOrEmpty(name) ? null : atlas.GetSprite(name)) ?? atlas.GetSprite("avatar")!;
-    }
+    public static Sprite Portrait(string? name) =>
+        (string.IsNullOrEmpty(name) ? null : AtlasOf(name).GetSprite(name)) ?? ScreenPacked.For(EngineHost.Current).GetSprite("avatar")!;
 
     private static readonly Color Rim = Color.FromBytes(0xC9, 0x8A, 0x1E);
 

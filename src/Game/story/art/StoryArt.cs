@@ -12,8 +12,9 @@ namespace Frelvania.Game.Story;
 /// one of its pictures is first asked for: "story" the dialogue's and the journal's (the portraits, the panel, the
 /// name plate), "story_marks" the marks over the town and the main screen (the bubbles, the mailbox),
 /// "story_areas" the animal areas' and their training's, "story_album" the photos, the historical photos and the
-/// letters', "story_tabs" the icons of the journal's tabs for the areas and the training (the journal shows them on its
-/// tabs, which drew the whole of "story_areas" for two icons), "story_evening" the evening picture the story's blackout
+/// letters', "story_tabs" the icons of the journal's tabs for the areas and the training and of its album button (the
+/// journal shows them on its tabs and its corner, which drew the whole of "story_areas" for two icons and the whole
+/// of "story", 3 MB in the driver, for the album's button), "story_evening" the evening picture the story's blackout
 /// closes on (drawn when a blackout first shows). In one atlas (2240x704, 6 MB in the window's driver) a dialogue held
 /// every photo and area picture.</para>
 /// </summary>
@@ -46,7 +47,7 @@ public static partial class StoryArt
     {
         if (name.StartsWith("dusk_", StringComparison.Ordinal)) return Part.Evening;
         if (name.StartsWith("bubble_", StringComparison.Ordinal) || name == "mailbox") return Part.Marks;
-        if (name is "areas_button" or "training_pony_jump") return Part.Tabs;
+        if (name is "areas_button" or "training_pony_jump" or "album_button") return Part.Tabs;
         if (name.StartsWith("area_", StringComparison.Ordinal) || name.StartsWith("training_", StringComparison.Ordinal) || name is "box_puff") return Part.Areas;
         if (name.StartsWith("photo_", StringComparison.Ordinal) || name.StartsWith("hist_", StringComparison.Ordinal) || name.StartsWith("frag_", StringComparison.Ordinal)
             || name.StartsWith("mail_", StringComparison.Ordinal) || name is "envelope" or "stamp") return Part.Album;

@@ -92,7 +92,7 @@ public static class TownHud
         place.AnchorMin = place.AnchorMax = place.Pivot = new Vector2(1, 0);
         place.AnchoredPosition = new Vector2(-22, 330);
         var image = place.SceneObject.AddComponent<Image>();
-        image.Sprite = TownArt.Get("journal");
+        image.Sprite = TownArt.Get(TownArt.JournalButton);
         image.PreserveAspect = true;
         Match3Engine.AudioTrigger.On(place.SceneObject);
         var button = place.SceneObject.AddComponent<Button>();

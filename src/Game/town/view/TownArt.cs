@@ -7,8 +7,8 @@ namespace Frelvania.Game.Town;
 /// The town's art, drawn once per process: every building of the town in each of its stages (the ruin, the cleared
 /// plot, the building under scaffolding, and its finished looks in three colour schemes), each in an atlas of its own
 /// drawn when first shown, in the atlas "town" the town's ground, the dust marker, the town tab's icon and the trees,
-/// bushes and flowers the map has too, and in the atlas "townicons" the buildings' icons, the state badges and the
-/// journal button. Light comes from the top left; shapes
+/// bushes and flowers the map has too, in the atlas "townicons" the buildings' icons and the state badges, and in one
+/// of its own the journal button of the town's bar. Light comes from the top left; shapes
 /// are chunky with dark outlines and soft shadows down and to the right, as every drawn thing of the game.
 /// </summary>
 public static partial class TownArt
@@ -33,14 +33,17 @@ public static partial class TownArt
 
     private static readonly SharedAtlas Packed = new(AtlasName, () => Build(icons: false));
 
-    /// <summary>The atlas of the quests' building icons, the building and ready badges and the journal button:
-    /// the journal, the quest notes and the rewards show them over the map, where the town's atlas (its ground
-    /// above all) stood in the driver for them.</summary>
+    /// <summary>The atlas of the quests' building icons and the building and ready badges: the journal, the quest
+    /// notes and the rewards show them over the map, where the town's atlas (its ground above all) stood in the
+    /// driver for them.</summary>
     public const string IconsAtlasName = "townicons";
 
     private static readonly SharedAtlas IconsPacked = new(IconsAtlasName, () => Build(icons: true));
 
-    private static bool IsIcon(string name) => name.StartsWith("icon_", StringComparison.Ordinal) || name is "badge_build" or "badge_ready" or "journal";
+    private static bool IsIcon(string name) => name.StartsWith("icon_", StringComparison.Ordinal) || name is "badge_build" or "badge_ready";
+
+    /// <summary>The journal's button on the town's bar, in an atlas of its own ("town_journal").</summary>
+    public const string JournalButton = "journal";
 
     /// <summary>The town's own atlas (its ground, lamps, benches, greenery...); the icons are in <see cref="IconsAtlas"/>.</summary>
     public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
@@ -80,6 +83,9 @@ public static partial class TownArt
                 if (look.Form == TownLooks.Shape.Windmill) Single(skins, SailsSprite(name), () => DrawSails(look, scheme), standing: false);
             }
         }
+        // The town's bar shows the journal's button all the time the town is shown: alone, so that the town does not
+        // hold the quests' icons in the driver for it (a megabyte for the one button).
+        Single(skins, JournalButton, DrawJournalButton, standing: false);
         return skins;
     }
 
@@ -133,7 +139,6 @@ public static partial class TownArt
         b.Add("bar_fill", DrawBar(Color.FromBytes(0x8C, 0xF0, 0x4A)));
         b.Add("arrow_segment", DrawArrowSegment());
         b.Add("dust", DrawDust());
-        b.Add("journal", DrawJournalButton());
         b.Add("sparkle", new ArtImage(48, 48).Glow(ArtShape.Star(new Vector2(24), 4, 20, 4), 6, Color.White.WithAlpha(0.95f)));
         b.Add("puff", new ArtImage(64, 64).Glow(ArtShape.Circle(new Vector2(32), 14), 16, Color.FromBytes(0xF4, 0xE9, 0xD6)));
         b.Add("lamp", DrawLamp());

@@ -6,7 +6,7 @@ namespace Frelvania.Game.UI;
 /// <summary>
 /// The windows' own art, drawn at start into one atlas per host ("windows"), lit from the top left: a light nine-slice
 /// panel with a soft shadow ("panel") and a darker inset for lists and texts ("panel_inset"), the title ribbon
-/// ("ribbon"), the round close button ("close"), chunky pressable buttons with a darker bottom edge ("button_green"
+/// ("ribbon", in an atlas of its own), the round close button ("close"), chunky pressable buttons with a darker bottom edge ("button_green"
 /// for the main action, "button_blue" for secondary ones, "button_orange" for paid ones), the message icons
 /// ("icon_wifi", "icon_info"), a waiting spinner ("spinner") and a plain white square for tinted fills ("white").
 /// </summary>
@@ -26,6 +26,14 @@ public static class UIArt
     // Drawn and packed once per process; each host shows it on a texture of its own.
     private static readonly SharedAtlas Packed = new(AtlasName, Build);
 
+    /// <summary>The ribbon's own atlas ("windows_ribbon"): the main screen shows it all along on the shop's slot (its
+    /// discount), where the whole of the windows' atlas (a megabyte in the window's driver) stood for it over the map
+    /// and the town.</summary>
+    public const string RibbonAtlasName = AtlasName + "_ribbon";
+
+    private static readonly SharedAtlas RibbonPacked = new(RibbonAtlasName, static () =>
+        new AtlasBuilder().Add("ribbon", Ribbon(), border: new Vector4(RibbonBorderX, RibbonBorderY, RibbonBorderX, RibbonBorderY)).Build(RibbonAtlasName));
+
     /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
     public static Task Prepare() => Packed.Prepare();
 
@@ -33,7 +41,8 @@ public static class UIArt
 
     public static Sprite Get(string name) => Get(EngineHost.Current, name);
 
-    public static Sprite Get(EngineHost host, string name) => Atlas(host).GetSprite(name) ?? Atlas(host).GetSprite("white")!;
+    public static Sprite Get(EngineHost host, string name) =>
+        name == "ribbon" ? RibbonPacked.For(host).GetSprite(name)! : Atlas(host).GetSprite(name) ?? Atlas(host).GetSprite("white")!;
 
     /// <summary>The kinds of chunky button.</summary>
     public enum ButtonStyle
@@ -63,7 +72,6 @@ public static class UIArt
         var b = new AtlasBuilder();
         b.Add("panel", Panel(Color.FromBytes(0xFF, 0xF9, 0xEE), Color.FromBytes(0xF3, 0xDF, 0xC2), Color.FromBytes(0x8A, 0x55, 0x2E), true), border: new Vector4(PanelBorder));
         b.Add("panel_inset", Inset(), border: new Vector4(28));
-        b.Add("ribbon", Ribbon(), border: new Vector4(RibbonBorderX, RibbonBorderY, RibbonBorderX, RibbonBorderY));
         b.Add("close", Close());
         b.Add("button_green", Button(Color.FromBytes(0x7D, 0xE3, 0x5C), Color.FromBytes(0x34, 0xAE, 0x3C), Color.FromBytes(0x1F, 0x7C, 0x2A), Color.FromBytes(0x15, 0x55, 0x1C)), border: new Vector4(ButtonBorder));
         b.Add("button_blue", Button(Color.FromBytes(0x74, 0xC6, 0xFF), Color.FromBytes(0x2F, 0x82, 0xE4), Color.FromBytes(0x1E, 0x57, 0xA8), Color.FromBytes(0x14, 0x3A, 0x74)), border: new Vector4(ButtonBorder));

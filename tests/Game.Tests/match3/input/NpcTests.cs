@@ -58,8 +58,36 @@ public class NpcTests
         var alpaca = npcs.GetNPCDefaultConfigureByID(1)!;
         Assert.Equal("alpaca_portrait", alpaca.avatarSP!.Name);
         Assert.Equal("alpaca_sticker", alpaca.avatarSPSticker!.Name);
-        Assert.True(cache.Contains(NpcArt.AtlasName + "_alpaca"));
-        Assert.False(cache.Contains(NpcArt.AtlasName + "_owl"));
+        // Each picture comes from an atlas of its own: the look's parts stay undrawn.
+        Assert.True(cache.Contains(NpcArt.AtlasName + "_alpaca_portrait"));
+        Assert.True(cache.Contains(NpcArt.AtlasName + "_alpaca_sticker"));
+        Assert.False(cache.Contains(NpcArt.AtlasName + "_alpaca"));
+        Assert.False(cache.Contains(NpcArt.AtlasName + "_owl_portrait"));
+    }
+
+    /// <summary>The helpers' window shows a portrait or a sticker of every look and a padlock on the locked cards:
+    /// what it draws comes from those pictures' own atlases, none from a look's parts or the level's shared pictures
+    /// (each texture a window draws is held in the driver while it is open).</summary>
+    [Fact]
+    public void The_helpers_window_draws_only_the_pictures_its_cards_show()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Game(host);
+        var collection = UIMainController.Instance.GetWindow<UINPCsPopup>(UINPCsPopup.Id)!;
+        collection.SetData();
+        collection.OpenWindow();
+        host.Step(2);
+        var drawn = collection.SceneObject.GetComponentsInChildren<Image>()
+            .Where(static i => i.Sprite is not null && i.Sprite.Texture.Name.StartsWith(NpcArt.AtlasName, StringComparison.Ordinal))
+            .Select(static i => i.Sprite!.Texture.Name).ToHashSet();
+        Assert.Contains(NpcArt.AtlasName + "_lock", drawn);
+        Assert.DoesNotContain(NpcArt.AtlasName, drawn);
+        Assert.All(NpcArt.Looks, look =>
+        {
+            Assert.DoesNotContain(NpcArt.AtlasName + "_" + look, drawn);
+            Assert.True(drawn.Contains(NpcArt.AtlasName + "_" + look + "_portrait") || drawn.Contains(NpcArt.AtlasName + "_" + look + "_sticker"), look + " shows no card");
+        });
     }
 
     [Theory]

@@ -100,6 +100,26 @@ public class PreLevelWindowRoadTests
         Assert.True(xs.Min() < -UIMatch3TaskWindow.FingerSwipe + 30 && xs.Max() > UIMatch3TaskWindow.FingerSwipe - 30);
     }
 
+    /// <summary>The window shows the level's helper on its stage and the tools to take along: their pictures come from
+    /// the helper's look, the figure's shared parts, the stage's and the tools' own atlases, not from the atlases of
+    /// the level's pictures (the skill's orb and bubbles, the HUD's booster slots), which it held in the driver for
+    /// them.</summary>
+    [Fact]
+    public void The_window_draws_its_helper_and_its_tools_without_the_level_s_atlases()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var road = OnTheIdleMap(host);
+        var window = OpenFromTheMainPlay(road);
+        host.Step(3);
+        var drawn = window.GetComponentsInChildren<Image>().Where(static i => i.Enabled && i.Sprite is not null).Select(static i => i.Sprite!.Texture.Name)
+            .Concat(window.GetComponentsInChildren<SpriteRenderer>().Where(static r => r.Enabled && r.Sprite is not null).Select(static r => r.Sprite!.Texture.Name)).ToHashSet();
+        Assert.Contains(BoosterArt.ToolsAtlasName, drawn);
+        Assert.Contains(drawn, static t => t.StartsWith(NpcArt.AtlasName + "_stage_", StringComparison.Ordinal));
+        Assert.DoesNotContain(BoosterArt.AtlasName, drawn);
+        Assert.DoesNotContain(NpcArt.AtlasName, drawn);
+    }
+
     [Theory]
     [InlineData(Match3Type.Default, 12, "12")]
     [InlineData(Match3Type.Additional, 3, "3")]

@@ -9,28 +9,42 @@ namespace Match3Engine;
 /// The hand boosters' pictures, drawn in code with the light from the top left: the wooden spoon, the oven mitten,
 /// the piping bag and the cake spade, their round HUD slot (plain and armed), the plus and infinite marks, the
 /// count badge, a blob of cream, the spoon's target ring and the advert's extra moves ("moves_2", "moves_3") and the advert mark ("video"). The atlas is drawn and packed once per process; each engine
-/// host shows it on its own texture ("boosters"), shared by the board and the HUD.
+/// host shows it on its own texture ("boosters", the four tools in "boosters_tools"), shared by the board and the HUD.
 /// </summary>
 public static class BoosterArt
 {
     public const string AtlasName = "boosters";
 
-    private static readonly SharedAtlas Packed = new(AtlasName, static () =>
+    /// <summary>The four tools' pictures and the advert mark, in an atlas of their own ("boosters_tools"): the
+    /// pre-level window and the shop show them without the HUD's slots, badges and marks, whose atlas (a megabyte in
+    /// the window's driver) they held for five pictures.</summary>
+    public const string ToolsAtlasName = AtlasName + "_tools";
+
+    private static bool IsTool(string name) => name.StartsWith("tool_", StringComparison.Ordinal) || name == "video";
+
+    private static readonly SharedAtlas Packed = new(AtlasName, static () => Build(tools: false));
+
+    private static readonly SharedAtlas ToolsPacked = new(ToolsAtlasName, static () => Build(tools: true));
+
+    private static SpriteAtlas Build(bool tools)
     {
+        // Only the pictures of this atlas are drawn: the list names them, each drawn when taken.
         var b = new AtlasBuilder();
-        foreach (var (name, image) in Draw()) b.Add(name, image);
-        return b.Build(AtlasName);
-    });
+        foreach (var (name, draw) in Draw()) if (IsTool(name) == tools) b.Add(name, draw());
+        return b.Build(tools ? ToolsAtlasName : AtlasName);
+    }
 
     /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
-    public static void Prepare() => Packed.Prepare();
-
-    public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
+    public static void Prepare()
+    {
+        Packed.Prepare();
+        ToolsPacked.Prepare();
+    }
 
     public static Sprite Get(string name)
     {
-        var atlas = Atlas(EngineHost.Current);
-        return atlas.GetSprite(name) ?? atlas.GetSprite("cream")!;
+        var atlas = (IsTool(name) ? ToolsPacked : Packed).For(EngineHost.Current);
+        return atlas.GetSprite(name) ?? Packed.For(EngineHost.Current).GetSprite("cream")!;
     }
 
     /// <summary>The picture of a hand booster's tool ("tool_" and the booster's name).</summary>
@@ -38,24 +52,24 @@ public static class BoosterArt
 
     private static readonly Color Ink = Color.FromBytes(0x2B, 0x1B, 0x10);
 
-    private static List<(string, ArtImage)> Draw() =>
+    private static List<(string, Func<ArtImage>)> Draw() =>
     [
-        ("tool_WoodenSpoon", Spoon()),
-        ("tool_OvenMitten", Mitten()),
-        ("tool_PastryBag", PipingBag()),
-        ("tool_CakeSpade", Spade()),
-        ("slot", Slot(false)),
-        ("slot_armed", Slot(true)),
-        ("slot_hard", Slot(false, 1)),
-        ("slot_superhard", Slot(false, 2)),
-        ("plus", Plus()),
-        ("infinite", Infinite()),
-        ("badge", Badge()),
-        ("cream", Cream()),
-        ("target", Target()),
-        ("moves_2", ExtraMoves("+2")),
-        ("moves_3", ExtraMoves("+3")),
-        ("video", Video()),
+        ("tool_WoodenSpoon", Spoon),
+        ("tool_OvenMitten", Mitten),
+        ("tool_PastryBag", PipingBag),
+        ("tool_CakeSpade", Spade),
+        ("slot", () => Slot(false)),
+        ("slot_armed", () => Slot(true)),
+        ("slot_hard", () => Slot(false, 1)),
+        ("slot_superhard", () => Slot(false, 2)),
+        ("plus", Plus),
+        ("infinite", Infinite),
+        ("badge", Badge),
+        ("cream", Cream),
+        ("target", Target),
+        ("moves_2", () => ExtraMoves("+2")),
+        ("moves_3", () => ExtraMoves("+3")),
+        ("video", Video),
     ];
 
     /// <summary>The advert mark: a red screen with a white play triangle.</summary>

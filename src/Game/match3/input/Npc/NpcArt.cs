@@ -10,8 +10,10 @@ namespace Match3Engine;
 /// skeleton (body, head, arms, hat or ears, tail), a round portrait and a sticker portrait for the windows; shared
 /// by all looks the eyes, the floor shadow, the rarity stages, the skill badge, the breaker orb a skill throws, the
 /// skill target ring, the chip-hint and speech bubbles and the wooden-spoon hint sign. Drawn and packed once per
-/// process into the atlas "npcs" (the shared pictures) and one atlas per look ("npcs_baker", ...); each engine host
-/// shows them on textures of its own.
+/// process into the atlas "npcs" (the shared pictures of a level), "npcs_figure" (the eyes, tears, floor shadow and
+/// skill badge every standing character takes), one atlas per look for its parts ("npcs_baker", ...) and one per picture a
+/// window shows by itself (a look's portrait and sticker, "npcs_baker_portrait"; a rarity stage, "npcs_stage_0";
+/// the padlock, "npcs_lock"); each engine host shows them on textures of its own.
 /// </summary>
 public static class NpcArt
 {
@@ -32,11 +34,14 @@ public static class NpcArt
     /// <summary>Starts packing the shared pictures and the first helper's look (the main screen's portrait) on a worker
     /// ahead of their first use; the other looks are drawn when first shown (a packed look no host takes would be kept
     /// for nothing).</summary>
-    public static Task Prepare() => Task.WhenAll(Common.Prepare(), ByLook[Looks[0]].Prepare());
+    public static Task Prepare() => Task.WhenAll(Common.Prepare(), Figure.Prepare(), ByLook[Looks[0]].Prepare(), Alone[Looks[0] + "_portrait"].Prepare());
 
-    /// <summary>The atlas that holds <paramref name="name"/>: a look's when the name starts with the look and "_".</summary>
-    private static SharedAtlas AtlasOf(string name)
+    /// <summary>The atlas that holds <paramref name="name"/>: the picture's own for one packed alone, the figure's for
+    /// the eyes, tears, shadow and badge, a look's when the name starts with the look and "_", the shared one otherwise.</summary>
+    internal static SharedAtlas AtlasOf(string name)
     {
+        if (Alone.TryGetValue(name, out var alone)) return alone;
+        if (Array.IndexOf(FigureParts, name) >= 0) return Figure;
         var u = name.IndexOf('_');
         return u > 0 && ByLook.TryGetValue(name[..u], out var a) ? a : Common;
     }
@@ -44,7 +49,7 @@ public static class NpcArt
     public static Sprite Get(string name) => Get(EngineHost.Current, name);
 
     public static Sprite Get(EngineHost host, string name) =>
-        AtlasOf(name).For(host).TryGetSprite(name, out var s) ? s : Common.For(host).GetSprite("shadow")!;
+        AtlasOf(name).For(host).TryGetSprite(name, out var s) ? s : Figure.For(host).GetSprite("shadow")!;
 
     public static bool Has(string name) => AtlasOf(name).For(EngineHost.Current).TryGetSprite(name, out _);
 
@@ -67,9 +72,16 @@ public static class NpcArt
     ];
 
     // Drawn and packed once per process (the pictures go once packed); each host shows it on a texture of its own.
-    // The shared pictures in one atlas, each look's parts and portraits in one of its own: a level shows one look, the
-    // map a portrait or two, and neither holds the others in the driver.
+    // A level's shared pictures in one atlas, the figure's shared parts in another, each look's parts in one of its
+    // own: a level shows one look and holds none of the others in the driver. The pictures the windows show one by
+    // one are packed alone: the helpers' window shows a portrait or a sticker of every look, the map the first
+    // helper's portrait, the level windows one stage, and each holds only those (with the portraits among a look's
+    // parts the helpers' window held every look's whole figure and the level's shared pictures for the padlock).
     private static readonly SharedAtlas Common = new(AtlasName, static () => Pack(AtlasName, DrawCommon()));
+
+    private static readonly string[] FigureParts = ["eyes", "tears", "shadow", "badge"];
+
+    private static readonly SharedAtlas Figure = new(AtlasName + "_figure", static () => Pack(AtlasName + "_figure", DrawFigure()));
 
     private static readonly Dictionary<string, SharedAtlas> ByLook = Looks.ToDictionary(static l => l, static l =>
         new SharedAtlas(AtlasName + "_" + l, () => Pack(AtlasName + "_" + l, DrawLook(LookColors.First(c => c.Name == l)))), StringComparer.Ordinal);
@@ -83,6 +95,10 @@ public static class NpcArt
         Color.FromBytes(0xFF, 0xB4, 0x2A),
     ];
 
+    // After the colours it draws with: the table is made when the class is first used.
+    private static readonly Dictionary<string, SharedAtlas> Alone = DrawAlone().ToDictionary(static p => p.Name, static p =>
+        new SharedAtlas(AtlasName + "_" + p.Name, () => Pack(AtlasName + "_" + p.Name, [(p.Name, p.Draw(), null)])), StringComparer.Ordinal);
+
     private static List<(string, ArtImage, Vector2?)> DrawLook(Look look)
     {
         var list = new List<(string, ArtImage, Vector2?)>();
@@ -94,20 +110,37 @@ public static class NpcArt
             if (HasFrown(n)) list.Add((n + "_frown", Part(44, 32, img => Frown(img, look)), null));
             if (HasHat(n)) list.Add((n + "_hat", Part(170, 120, img => Hat(img, look, new Vector2(85, 78), 1f)), new Vector2(0.5f, 0.2f)));
             if (HasTail(n)) list.Add((n + "_tail", Part(120, 150, img => Tail(img, look, new Vector2(60, 80), 1f)), new Vector2(0.3f, 0.12f)));
-            list.Add((n + "_portrait", Portrait(look, false), null));
-            list.Add((n + "_sticker", Portrait(look, true), null));
         }
         return list;
     }
 
+    /// <summary>The pictures packed each alone, by name, with how each is drawn (drawn only when its atlas is).</summary>
+    private static IEnumerable<(string Name, Func<ArtImage> Draw)> DrawAlone()
+    {
+        foreach (var look in LookColors)
+        {
+            yield return (look.Name + "_portrait", () => Portrait(look, false));
+            yield return (look.Name + "_sticker", () => Portrait(look, true));
+        }
+        for (var r = 0; r < RarityColors.Length; r++)
+        {
+            var rarity = RarityColors[r];
+            yield return ("stage_" + r, () => Stage(rarity));
+        }
+        yield return ("lock", Lock);
+    }
+
+    private static List<(string, ArtImage, Vector2?)> DrawFigure() =>
+    [
+        ("eyes", Part(84, 40, img => Eyes(img, new Vector2(42, 20), 1f)), null),
+        ("tears", Part(84, 40, Tears), null),
+        ("shadow", Part(150, 40, img => img.Fill(ArtShape.Ellipse(new Vector2(75, 20), new Vector2(66, 14)), Color.Black.WithAlpha(0.28f))), null),
+        ("badge", Badge(), null),
+    ];
+
     private static List<(string, ArtImage, Vector2?)> DrawCommon()
     {
         var list = new List<(string, ArtImage, Vector2?)>();
-        list.Add(("eyes", Part(84, 40, img => Eyes(img, new Vector2(42, 20), 1f)), null));
-        list.Add(("tears", Part(84, 40, Tears), null));
-        list.Add(("shadow", Part(150, 40, img => img.Fill(ArtShape.Ellipse(new Vector2(75, 20), new Vector2(66, 14)), Color.Black.WithAlpha(0.28f))), null));
-        for (var r = 0; r < RarityColors.Length; r++) list.Add(("stage_" + r, Stage(RarityColors[r]), null));
-        list.Add(("badge", Badge(), null));
         list.Add(("orb", Orb(), null));
         list.Add(("ring", Ring(), null));
         list.Add(("bubble", Bubble(), null));
@@ -115,7 +148,6 @@ public static class NpcArt
         list.Add(("plus", Sign(true), null));
         list.Add(("arrow", Sign(false), null));
         list.Add(("emote", Emote(), null));
-        list.Add(("lock", Lock(), null));
         return list;
     }
 

@@ -7,32 +7,43 @@ namespace Frelvania.Game.Screens.Match3;
 /// The pictures of the level's HUD and its windows, drawn in code with one light from the top left: the top bar,
 /// the moves circle and the clock face, the score bar with its stars, goal slots and the tick, buttons in four
 /// colours, window panels with their title ribbon and close button, and small icons (coin, heart, gear, energy).
-/// The atlas is drawn and packed once per process; each engine host shows it on its own texture ("hud").
+/// The atlases are drawn and packed once per process; each engine host shows them on textures of its own ("hud", and
+/// "hud_screen" for the main screen's, see <see cref="ScreenAtlasName"/>).
 /// </summary>
 public static class HudArt
 {
     public const string AtlasName = "hud";
 
-    private static readonly SharedAtlas Packed = new(AtlasName, static () =>
+    /// <summary>The pictures the main screen shows over the map and the town all along (its bars, sockets, cards, the
+    /// coin, heart, gear and star, its round buttons) and the few the windows over it take with them (the energy, the
+    /// map piece, the rays), in an atlas of their own ("hud_screen"): the whole atlas, a level's moves, clock, goals
+    /// and windows with them (2.4 MB in the window's driver), stood there for them.</summary>
+    public const string ScreenAtlasName = AtlasName + "_screen";
+
+    private static bool OnScreen(string name) => name is "white" or "topbar" or "socket" or "card" or "bar_back" or "bar_fill" or "coin" or "heart"
+        or "gear" or "energy" or "map" or "glow" or "ray" or "star_full" or "star_empty" or "round_blue" or "round_red" or "btn_green" or "tick" or "cross";
+
+    private static readonly SharedAtlas Packed = new(AtlasName, static () => Build(screen: false));
+
+    private static readonly SharedAtlas ScreenPacked = new(ScreenAtlasName, static () => Build(screen: true));
+
+    private static SpriteAtlas Build(bool screen)
     {
-        var b = new AtlasBuilder();
+        // A picture left out of this atlas is never drawn.
+        var b = new AtlasBuilder { Takes = name => OnScreen(name) == screen };
         foreach (var (name, image, border) in Draw()) b.Add(name, image, border: border);
-        return b.Build(AtlasName);
-    });
-
-    /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
-    public static Task Prepare() => Packed.Prepare();
-
-    public static SpriteAtlas Atlas(EngineHost host) => Packed.For(host);
-
-    /// <summary>The HUD picture of that name; the plain white square when there is none.</summary>
-    public static Sprite Get(string name)
-    {
-        var atlas = Atlas(EngineHost.Current);
-        return atlas.GetSprite(name) ?? atlas.GetSprite("white")!;
+        return b.Build(screen ? ScreenAtlasName : AtlasName);
     }
 
-    public static bool Has(string name) => Atlas(EngineHost.Current).TryGetSprite(name, out _);
+    /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
+    public static Task Prepare() => Task.WhenAll(Packed.Prepare(), ScreenPacked.Prepare());
+
+    private static SpriteAtlas AtlasOf(string name) => (OnScreen(name) ? ScreenPacked : Packed).For(EngineHost.Current);
+
+    /// <summary>The HUD picture of that name; the plain white square when there is none.</summary>
+    public static Sprite Get(string name) => AtlasOf(name).GetSprite(name) ?? ScreenPacked.For(EngineHost.Current).GetSprite("white")!;
+
+    public static bool Has(string name) => AtlasOf(name).TryGetSprite(name, out _);
 
     // Colours shared by the HUD and its windows.
     public static readonly Color Ink = Color.FromBytes(0x2B, 0x1B, 0x10);

@@ -364,7 +364,9 @@ public class RaceTests
         {
             for (var done = 0; done < 20;)
             {
-                var loaded = (await c.Post(GameServerPaths.StateLoad, null))["data"]!;
+                var answer = await c.Post(GameServerPaths.StateLoad, null);
+                Assert.True(Status(answer) == "ok", "a load answered " + answer.ToJsonString());
+                var loaded = answer["data"]!;
                 var count = loaded["state"] is JsonObject s ? s["count"]!.GetValue<int>() : 0;
                 var previous = long.Parse(loaded["date"]!.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture);
                 var saved = await c.Post(GameServerPaths.StateSave, new JsonObject { ["state"] = new JsonObject { ["count"] = count + 1 }, ["lang"] = "en", ["previous"] = previous });

@@ -68,6 +68,21 @@ public class CutsceneEndTests
             """, "broken")!;
     }
 
+    /// <summary>A cutscene whose character walks and waves and whose area opens, none of which the content has,
+    /// around a line of the mayor's; a gift of 7 coins after them.</summary>
+    private static QuestObject Missing() => CutsceneAssets.ReadCutscene("""
+        {"cutSceneName": "missing", "stage": [{"stageName": "missing", "action": [
+          {"kind": "GoToNamedPointNode", "CharacterName": "Nobody", "pointName": "NorthW2", "Speed": 2.6},
+          {"kind": "AnimationNode", "CharacterName": "Nobody", "Animation": "wave", "Time": 1},
+          {"kind": "ShowCutSceneNode"},
+          {"kind": "ShowTextNode", "CharacterName": "Mayor", "Text": "story.q001s.1", "NamePosition": "Left"},
+          {"kind": "PauseNode", "WaitForAnyKey": true},
+          {"kind": "HideCutSceneNode"},
+          {"kind": "UnlockAnimalAreaJournalNode", "areaId": "nowhere", "rewardValue": 50, "currencyType": "Coins"},
+          {"kind": "GiftActionNode", "gift": {"giftsName": "after", "giftList": [{"kind": "CurrencyGiftNode", "giftName": "Coins", "value": 7, "rewardType": "Coins", "valueType": "Coins"}]}}
+        ]}]}
+        """, "missing")!;
+
     private static bool DialogueUp() => StoryScreen.Dialogue is { IsAcceptButtonShown: true };
 
     [Theory]
@@ -76,6 +91,7 @@ public class CutsceneEndTests
     [InlineData("a save loaded mid-way")]
     [InlineData("the back key through the dialogue")]
     [InlineData("a level played mid-way")]
+    [InlineData("a character and an area the content does not have")]
     public void A_cutscene_that_ends_or_fails_gives_the_main_screen_back(string way)
     {
         ActionKinds.Register<FailingNode>();
@@ -85,7 +101,9 @@ public class CutsceneEndTests
         var player = ActionManager.Get();
         var coins = game.Progress.GetCurrency(SoftCurrencyType.Coins);
         var failing = way.StartsWith("an action", StringComparison.Ordinal);
+        var missing = way.StartsWith("a character", StringComparison.Ordinal);
         if (failing) Assert.True(player.PlayQuestObject(Broken(way.Contains("update"), closes: !way.Contains("last")), null, true));
+        else if (missing) Assert.True(player.PlayQuestObject(Missing(), null, true));
         else Assert.True(player.ReadFromScriptableObject("quest_016_finish", null, true) && player.Start());
         Assert.True(host.RunUntil(DialogueUp, 1200), "the cutscene's dialogue never stood");
         Assert.False(TownHud.JournalButton!.ActiveSelf, "the journal button stood beside the dialogue");
@@ -118,6 +136,13 @@ public class CutsceneEndTests
 
         Assert.False(StoryScreen.Dialogue!.IsWindowVisible(), "the dialogue window stayed open");
         Assert.False(game.IsGameHudHided, "the HUD stayed away");
+        if (missing)
+        {
+            Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("\"Nobody\"", StringComparison.Ordinal));
+            Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("\"nowhere\"", StringComparison.Ordinal));
+            Assert.False(UIMainController.Instance.GetWindow(UIAreaRewardPopup.Id)?.IsWindowVisible() ?? false, "an area the journal lacks showed its popup");
+            Assert.Equal(coins + 7, game.Progress.GetCurrency(SoftCurrencyType.Coins));
+        }
         if (failing)
         {
             Assert.True(host.LogEntries.Any(e => e.Level == LogLevel.Error && e.Message.Contains("Failing", StringComparison.Ordinal) && e.Message.Contains("broken", StringComparison.Ordinal)), string.Join(" / ", host.LogEntries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).TakeLast(8)));

@@ -546,7 +546,10 @@ public class Slot : AbilityRoot, IInputHandler
 
     public bool MySelfISBlocked() => isSlotBlocked(this);
 
-    private static bool HasBlocker(Slot s) => s._block is not null || s._curtain is not null || s._lock is not null || s.HasAbility<HoneyAbility>();
+    // A water cell is a slot holding an obstacle that no chip passes: the chips under it come from the side, as under
+    // a block (a passable obstacle, a gap's, lets them fall through).
+    private static bool HasBlocker(Slot s) =>
+        s._block is not null || s._curtain is not null || s._lock is not null || s._obstacle is { passable: false } || s.HasAbility<HoneyAbility>();
 
     public bool TopIsBlocked()
     {

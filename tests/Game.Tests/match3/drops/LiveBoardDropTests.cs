@@ -123,6 +123,24 @@ public sealed class LiveBoardDropTests : IDisposable
         Assert.True(Dod.playedCandidate >= 0);
     }
 
+    /// <summary>The cells under level 183's two ponds of water are refilled from the side, as under a block: a water
+    /// cell is a slot of its own, and the refill took it for an open cell above them, so they stayed empty for the
+    /// rest of the level.</summary>
+    [Fact]
+    public void The_cells_under_a_pond_of_water_are_refilled_from_the_side()
+    {
+        LoadLevel(183);
+        var ponds = Board.allSlots.Where(s => s.GetWater() is not null).Select(s => s.x).Distinct().ToList();
+        Assert.Equal([1, 2, 6, 7], ponds.Order());
+        var under = Board.allSlots.Where(s => ponds.Contains(s.x) && s.GetWater() is null && s.GetChip() is not null
+            && Board.allSlots.Any(w => w.x == s.x && w.y > s.y && w.GetWater() is not null)).ToList();
+        Assert.True(under.Count >= 8, $"only {under.Count} chips under the ponds");
+        foreach (var s in under) s.GetChip()!.HideChip();
+        SessionAssistant.logic!.ProcessFirstMove();
+        Assert.True(host.RunUntil(() => under.TrueForAll(s => s.GetChip() is { destroing: false } c && Vector3Near(c.Transform.Position, s.Transform.Position)), 1800),
+            "cells under the ponds left empty: " + string.Join(" ", under.Where(s => s.GetChip() is null).Select(s => s.x + "," + s.y)));
+    }
+
     private static bool Vector3Near(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
         MathF.Abs(a.X - b.X) < 1e-3f && MathF.Abs(a.Y - b.Y) < 1e-3f;
 

@@ -58,7 +58,8 @@ public class ShippedLevelsTests(ITestOutputHelper output)
 
     /// <summary>
     /// Every cell of a shipped level that a chip can be cleared from gets a chip again: from the cell above through no
-    /// wall (or through a gap), from a spawn point or a portal, or sliding down past a corner the walls leave open, as
+    /// wall (or through a gap, not through water), from a spawn point or a portal, or sliding down past a corner the
+    /// walls leave open, as
     /// the board's refill does (a corner under a wall is closed unless the diagonal cell's own bottom is open). The
     /// middle cell under level 179's three-wide shelf stood empty for the rest of the level once its first chip went.
     /// </summary>
@@ -72,13 +73,17 @@ public class ShippedLevelsTests(ITestOutputHelper output)
             var fd = LevelLoadController.GetFieldData(level, cached: false)!;
             int w = fd.width, h = fd.height;
             CellData? At(int x, int y) => x >= 0 && y >= 0 && x < w && y < h && fd.GetCell(x, h - 1 - y) is { exists: true } c ? c : null;
+            bool Water(int x, int y) => x >= 0 && y >= 0 && x < w && y < h && fd.GetCell(x, h - 1 - y) is { isWater: true };
             bool TopOpen(int x, int y)
             {
                 var c = At(x, y)!;
                 if (At(x, y + 1) is { } up) return !c.wallUpper && !up.wallDown;
-                // A missing cell with a cell above it is a gap the chips fall through.
-                for (var yy = y + 2; yy < h; yy++)
+                // A missing cell with a cell above it is a gap the chips fall through; water holds them off.
+                for (var yy = y + 1; yy < h; yy++)
+                {
+                    if (Water(x, yy)) return false;
                     if (At(x, yy) is not null) return true;
+                }
                 return false;
             }
             bool CornerOpen(int x, int y, int side)

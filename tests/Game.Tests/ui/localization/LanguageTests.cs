@@ -41,6 +41,19 @@ public class LanguageTests : IDisposable
         Assert.Equal(name, Language.Get("SocialPlay.Clan.TabTeam"));
     }
 
+    /// <summary>The map's lesson on the star chest calls it what its not-ready popup and its reward window call it.</summary>
+    [Theory]
+    [InlineData(LanguageCode.EN, "star chest")]
+    [InlineData(LanguageCode.ZH_CN, "星星宝箱")]
+    public void The_star_chest_s_lesson_names_it_as_its_popups_do(LanguageCode language, string name)
+    {
+        Language.SwitchLanguage(language, false);
+        Assert.Equal(language, Language.CurrentLanguage());
+        Assert.Contains(name, Language.Get("FUE.Map.StarBox"), StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(name, Language.Get("BoxStarPopup.desc"), StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(name, Language.Get("giftboxTitle.StarReward"), StringComparison.OrdinalIgnoreCase);
+    }
+
     [Fact]
     public void Chinese_uses_its_own_file_the_cjk_font_and_one_plural_form()
     {

@@ -24,6 +24,13 @@ public class ActionUnlockAnimalAreaJournal : ActionBase
     private bool UnlockAndShow()
     {
         if (!TryApplyEffect()) return false;
+        // An area the journal does not have opens nothing: its popup showed a picture and texts of nothing and paid
+        // its reward for it.
+        if (GameController.Instance?.Journal is { } journal && journal.GetAnimalArea(areaId) is null)
+        {
+            Log.Error("Cutscene: there is no animal area \"" + areaId + "\" to open; nothing is opened or given");
+            return false;
+        }
         GameController.Instance?.Journal?.UnlockAnimalArea(areaId);
         GameController.Instance?.GameUI?.UpdateMatch3Button();
         AnimalAreaTown.RefreshAll();

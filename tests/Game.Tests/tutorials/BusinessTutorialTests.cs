@@ -11,11 +11,9 @@ namespace Frelvania.Game.Tests.Tutorials;
 /// first business's buy, whose tap starts the placement; it is not shown again.</summary>
 public class BusinessTutorialTests
 {
-    [Fact]
-    public void The_first_showing_of_the_businesses_button_leads_to_the_first_business_which_is_built_free_on_the_first_zone()
+    /// <summary>A started game on the map, switched to the town, its opening dialogue played through.</summary>
+    private static GameController InTown(HeadlessHost host)
     {
-        using var folder = new SaveFolder();
-        using var host = folder.Start();
         var game = WalletTests.Started(host);
         MapScene.Register(host);
         AppWindows.Register(host);
@@ -24,6 +22,15 @@ public class BusinessTutorialTests
         game.GameUI!.OnClickTownButton();
         host.Step(3);
         Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host);
+        return game;
+    }
+
+    [Fact]
+    public void The_first_showing_of_the_businesses_button_leads_to_the_first_business_which_is_built_free_on_the_first_zone()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = InTown(host);
         var window = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
         host.Step(40);
         Assert.False(window.IsWindowVisible());
@@ -90,14 +97,7 @@ public class BusinessTutorialTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        AppWindows.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(3);
-        game.GameUI!.OnClickTownButton();
-        host.Step(3);
-        Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host);
+        var game = InTown(host);
         FUEData.Current.SaveFue(BusinessTutorial.Name);
         var manager = game.BuildManager!;
         manager.Open();
@@ -142,14 +142,7 @@ public class BusinessTutorialTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        AppWindows.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(3);
-        game.GameUI!.OnClickTownButton();
-        host.Step(3);
-        Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host);
+        var game = InTown(host);
         FUEData.Current.SaveFue(BusinessTutorial.Name);
         FUEData.Current.SaveFue(UpgradeBusinessTutorial.Name);
         var manager = game.BuildManager!;

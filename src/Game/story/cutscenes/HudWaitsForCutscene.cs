@@ -12,9 +12,6 @@ public sealed class HudWaitsForCutscene : Component
     private CanvasGroup? _group;
     private bool _waiting;
 
-    /// <summary>Whether the HUD's buttons wait now.</summary>
-    public bool Waiting => _waiting;
-
     protected override void LateUpdate()
     {
         var waiting = ActionManager.Instance is { IsRunning: true } && !LessonStands();

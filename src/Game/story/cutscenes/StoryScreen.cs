@@ -30,9 +30,6 @@ public static class StoryScreen
 
     private static Mode M => EngineHost.Current.GetService(static _ => new Mode());
 
-    /// <summary>Whether a cutscene put the screen into cutscene mode and has not left it yet.</summary>
-    public static bool CutsceneModeOn => M.On;
-
     public static void EnterCutsceneMode()
     {
         M.On = true;

@@ -11,10 +11,12 @@ public static class LevelWindowKit
 {
     public static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    public static Image Icon(Transform parent, string name, string sprite, Vector2 position, Vector2 size)
+    public static Image Icon(Transform parent, string name, string sprite, Vector2 position, Vector2 size) => Icon(parent, name, HudArt.Get(sprite), position, size);
+
+    public static Image Icon(Transform parent, string name, Sprite sprite, Vector2 position, Vector2 size)
     {
         var image = UIWindowKit.Rect(name, parent, position, size).SceneObject.AddComponent<Image>();
-        image.Sprite = HudArt.Get(sprite);
+        image.Sprite = sprite;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
@@ -183,8 +185,12 @@ public static class LevelWindowKit
     public static Sprite BoosterSprite(BoosterType type) =>
         type == BoosterType.Bomb_Square && PieceArt.OfferIcon(EngineHost.Current, type) is { } board ? board : HudArt.Get(BoosterPicture(type));
 
-    /// <summary>The picture of a booster kind in the level windows.</summary>
-    public static string BoosterPicture(BoosterType type) => type switch
+    /// <summary>The icon of a booster kind in the level windows (<see cref="BoosterSprite"/>).</summary>
+    public static Image BoosterIcon(Transform parent, string name, BoosterType type, Vector2 position, Vector2 size) =>
+        Icon(parent, name, BoosterSprite(type), position, size);
+
+    /// <summary>The HUD picture of a booster kind in the level windows.</summary>
+    private static string BoosterPicture(BoosterType type) => type switch
     {
         BoosterType.Bomb_Square => "bomb",
         BoosterType.Bomb_Rainbow => "rainbow",

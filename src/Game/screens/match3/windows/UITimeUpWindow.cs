@@ -55,8 +55,7 @@ public class UITimeUpWindow : UIBaseWindow
                 var item = UIWindowKit.Rect("Booster", BoostersContainer, Vector2.Zero, new Vector2(90, 90));
                 item.SceneObject.AddComponent<LayoutElement>().PreferredWidth = 90;
                 var b = item.SceneObject.AddComponent<UIBoosterInFail>();
-                b.Image = LevelWindowKit.Icon(item, "Image", LevelWindowKit.BoosterPicture(type), Vector2.Zero, new Vector2(84, 84));
-                b.Image.Sprite = LevelWindowKit.BoosterSprite(type);
+                b.Image = LevelWindowKit.BoosterIcon(item, "Image", type, Vector2.Zero, new Vector2(84, 84));
                 b.Label = LevelWindowKit.Light(item, "Label", count >= 2 ? LevelWindowKit.N(count) : "", new Vector2(26, -28), new Vector2(60, 40), 30);
             }
         }

@@ -365,7 +365,7 @@ public class UIBoosterElement : Component
         back.Type = ImageType.Sliced;
         e.Button = rect.SceneObject.AddComponent<Button>();
         rect.SceneObject.AddComponent<UIPressScale>();
-        LevelWindowKit.Icon(rect, "Icon", LevelWindowKit.BoosterPicture(type), new Vector2(0, 6), new Vector2(100, 100)).Sprite = LevelWindowKit.BoosterSprite(type);
+        LevelWindowKit.BoosterIcon(rect, "Icon", type, new Vector2(0, 6), new Vector2(100, 100));
         var badge = LevelWindowKit.Icon(rect, "CounterBack", "moves", new Vector2(46, -46), new Vector2(60, 60));
         e.goCounterBack = badge.SceneObject;
         e.goPlus = LevelWindowKit.Light(badge.Transform, "Plus", "+", Vector2.Zero, new Vector2(50, 50), 40).SceneObject;

@@ -87,6 +87,15 @@ public partial class GameController
         while (w.IsAlive() && !w!.IsWindowCompletelyClosed()) yield return null;
     }
 
+    /// <summary>Waits for the map lesson's window to close, then for the main screen to stand free: a lesson may lead
+    /// the player into a window of their own (the town's photo), and the next popup (the daily bonus, the star
+    /// tournament's invitation) opened over it and covered it.</summary>
+    private static IEnumerator WaitForLesson(UIBaseWindow? fue)
+    {
+        yield return WaitFor(fue);
+        yield return WaitForShortQueue();
+    }
+
     /// <summary>Waits until fewer than 2 windows stand in the window manager's list on the map (3 in a level).</summary>
     public static IEnumerator WaitForShortQueue()
     {
@@ -256,7 +265,7 @@ public partial class GameController
         var dailyBonus = Find("DailyBonusPopup");
         var giftBox = Find("OpenGiftBoxPopup");
         Step(" checking GameFUE");
-        yield return WaitFor(fue);
+        yield return WaitForLesson(fue);
         Step(" checked GameFUE");
         CheckForReturnBonus();
         Step("AdvertisementManager passed");
@@ -268,13 +277,13 @@ public partial class GameController
         yield return WaitFor(dailyBonus);
         if (IsOpen(giftBox)) Log.Info("box:: DailyBonus 开宝箱窗口仍然打开中，继续等待");
         yield return WaitFor(giftBox);
-        yield return WaitFor(fue);
+        yield return WaitForLesson(fue);
         Step("MapBox checking");
         yield return Feature(MapBoxStep(), "the map box");
         Step("MapBox passed");
         yield return LevelBoxStep();
         Step("RefreshNPCStat passed");
-        yield return WaitFor(fue);
+        yield return WaitForLesson(fue);
         Step("StarBox checking");
         yield return Feature(StarBoxStep(), "the star box");
         Step("StarBox passed");
@@ -300,7 +309,7 @@ public partial class GameController
         {
             Log.Info("星星锦标赛没有开放或者已经参加了");
         }
-        yield return WaitFor(fue);
+        yield return WaitForLesson(fue);
         Step(" 检查是否还有打开的窗口");
         yield return WaitForShortQueue();
 

@@ -87,15 +87,6 @@ public partial class GameController
         while (w.IsAlive() && !w!.IsWindowCompletelyClosed()) yield return null;
     }
 
-    /// <summary>Waits for the map lesson's window to close, then for the main screen to stand free: a lesson may lead
-    /// the player into a window of their own (the town's photo), and the next popup (the daily bonus, the star
-    /// tournament's invitation) opened over it and covered it.</summary>
-    private static IEnumerator WaitForLesson(UIBaseWindow? fue)
-    {
-        yield return WaitFor(fue);
-        yield return WaitForShortQueue();
-    }
-
     /// <summary>Waits until fewer than 2 windows stand in the window manager's list on the map (3 in a level).</summary>
     public static IEnumerator WaitForShortQueue()
     {
@@ -265,7 +256,7 @@ public partial class GameController
         var dailyBonus = Find("DailyBonusPopup");
         var giftBox = Find("OpenGiftBoxPopup");
         Step(" checking GameFUE");
-        yield return WaitForLesson(fue);
+        yield return WaitFor(fue);
         Step(" checked GameFUE");
         CheckForReturnBonus();
         Step("AdvertisementManager passed");
@@ -277,13 +268,13 @@ public partial class GameController
         yield return WaitFor(dailyBonus);
         if (IsOpen(giftBox)) Log.Info("box:: DailyBonus 开宝箱窗口仍然打开中，继续等待");
         yield return WaitFor(giftBox);
-        yield return WaitForLesson(fue);
+        yield return WaitFor(fue);
         Step("MapBox checking");
         yield return Feature(MapBoxStep(), "the map box");
         Step("MapBox passed");
         yield return LevelBoxStep();
         Step("RefreshNPCStat passed");
-        yield return WaitForLesson(fue);
+        yield return WaitFor(fue);
         Step("StarBox checking");
         yield return Feature(StarBoxStep(), "the star box");
         Step("StarBox passed");
@@ -295,6 +286,10 @@ public partial class GameController
         yield return ContestEndStep();
         yield return TournamentStarsStep();
         yield return StarTourEnrolmentAnswered();
+        // The invitation opens at once rather than in the window queue: it waits for a free main screen first, as
+        // the wheel's and the piggy bank's steps after it do. It opened over a window the player had just opened
+        // (the town's photo a lesson led to) and covered it.
+        yield return WaitForShortQueue();
         if (VaskSocialController.StarTourEventState == SocialEventState.Opening && !VaskSocialController.StarTournamentEnrolledThisWeek
             && FeatureWaits("the star tour") is false && Find("EventPreWarmPopup") is UIEventPreWarmPopup preWarm && LiveGameUI is { } prewarmHud)
         {
@@ -309,7 +304,7 @@ public partial class GameController
         {
             Log.Info("星星锦标赛没有开放或者已经参加了");
         }
-        yield return WaitForLesson(fue);
+        yield return WaitFor(fue);
         Step(" 检查是否还有打开的窗口");
         yield return WaitForShortQueue();
 

@@ -40,6 +40,10 @@ public sealed class Sampler(RaylibGraphics graphics)
     // The stops: the median of their last samples, and the reading at their end.
     private readonly List<(string Label, int Level, Kind Kind, Figures Figures, Figures End)> marks = [];
     private readonly Dictionary<int, Figures> levelPeaks = [];
+
+    /// <summary>Whether a sample over the limit is logged with where the anonymous memory lies (read after the
+    /// sample; on with <c>--allocations</c>).</summary>
+    public bool MapsOverLimit { get; init; }
     private int frame;
 
     /// <summary>How many of the last samples (every half second) a stop's figures are the median of: its last four
@@ -58,7 +62,7 @@ public sealed class Sampler(RaylibGraphics graphics)
     }
 
     /// <summary>The scene the player sees: the level, the town, the map, a window over them (the top one), or the start.</summary>
-    private static string Scene(EngineHost host)
+    public static string Scene(EngineHost host)
     {
         var scene = host.Scenes.ActiveScene?.Name;
         var top = TopWindow();
@@ -109,7 +113,8 @@ public sealed class Sampler(RaylibGraphics graphics)
         if (f.AnonymousKb >= Program.AnonymousLimitKb)
             Log.Info($"Over the limit at frame {frame} ({scene}, level {Frelvania.Game.Match3.Levels.LevelLoadController.CurrentLevel}, the active scene {host.Scenes.ActiveScene?.Name}): {f.Text}; "
                 + $"art held in the process: {Held(host)}; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, the last #{GC.GetGCMemoryInfo().Index}; textures: "
-                + string.Join(", ", graphics.LiveTextures().Take(16).Select(t => $"{(t.Name.Length > 0 ? t.Name : "?")} {t.W}x{t.H}")));
+                + string.Join(", ", graphics.LiveTextures().Take(16).Select(t => $"{(t.Name.Length > 0 ? t.Name : "?")} {t.W}x{t.H}"))
+                + (MapsOverLimit ? "; managed heap: " + ManagedHeap() : ""));
         if (host.Scenes.ActiveScene?.Name == Match3Scene.SceneName)
         {
             var level = Frelvania.Game.Match3.Levels.LevelLoadController.CurrentLevel;
@@ -131,10 +136,10 @@ public sealed class Sampler(RaylibGraphics graphics)
         Log.Info($"Managed heap at {label}: {ManagedHeap()}");
         if (this.maps.Count == 0)
             Log.Info("The collector's settings: " + string.Join(", ", GC.GetConfigurationVariables().Select(v => $"{v.Key}={v.Value}")));
-        if (MemoryMaps.Read() is { } maps)
+        if (MemoryMaps.Read(out var largeOthers) is { } maps)
         {
             this.maps.Add((label, kind, maps));
-            Log.Info($"Memory by mapping at {label}: {maps.Text}; large other mappings: {MemoryMaps.LargeOthers()}");
+            Log.Info($"Memory by mapping at {label}: {maps.Text}; large other mappings: {largeOthers}");
         }
     }
 

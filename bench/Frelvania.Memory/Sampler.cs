@@ -86,14 +86,14 @@ public sealed class Sampler(RaylibGraphics graphics)
     }
 
     // Each frame's wall time (ms) by where it was drawn: what a memory setting costs in time shows here.
-    private readonly Dictionary<string, List<float>> frames = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FrameTimes> frames = new(StringComparer.Ordinal);
 
     public void AfterFrame(EngineHost host, double frameMs)
     {
         var where = host.Scenes.ActiveScene?.Name == Match3Scene.SceneName ? "a level"
             : host.Scenes.ActiveScene?.Name != MapScene.SceneName ? "the start"
             : TownView.IsShown ? "the town" : "the map and its windows";
-        if (!frames.TryGetValue(where, out var times)) frames[where] = times = new List<float>(1 << 14);
+        if (!frames.TryGetValue(where, out var times)) frames[where] = times = new FrameTimes();
         times.Add((float)frameMs);
         if (++frame % 15 != 0) return;
         var f = Read();
@@ -280,12 +280,9 @@ public sealed class Sampler(RaylibGraphics graphics)
         sb.AppendLine("| where | frames | mean | median | 99th percentile | slowest |");
         sb.AppendLine("|---|---:|---:|---:|---:|---:|");
         foreach (var (where, times) in frames.OrderByDescending(f => f.Value.Count))
-        {
-            var sorted = times.Order().ToArray();
-            sb.AppendLine(inv, $"| {where} | {sorted.Length} | {sorted.Average():0.0} | {sorted[sorted.Length / 2]:0.0} | {sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))]:0.0} | {sorted[^1]:0.0} |");
-        }
+            sb.AppendLine(inv, $"| {where} | {times.Count} | {times.Mean:0.0} | {times.At(0.5):0.0} | {times.At(0.99):0.0} | {times.Slowest:0.0} |");
         sb.AppendLine();
-        var total = frames.Values.Sum(t => t.Sum(x => (double)x));
+        var total = frames.Values.Sum(t => t.Sum);
         var paused = GC.GetTotalPauseDuration().TotalMilliseconds;
         sb.AppendLine(inv, $"Collections: {GC.CollectionCount(0)} young ({GC.CollectionCount(1)} of them of the middle generation, {GC.CollectionCount(2)} full); the collector paused the process {paused / 1000:0.0} s in all, {paused / Math.Max(1, total) * 100:0.0} % of the frames' time.");
         if (faults.Count > 0)

@@ -293,6 +293,40 @@ public class GiftBoxTests : IDisposable
         Assert.Equal(Math.Min(30, saved + 5), helpers.GetNPCStatByID(1)!.Collected);
         Assert.Equal(!unlocks, card.CornerCountObj!.ActiveSelf);
     }
+    /// <summary>The splash boost puts a splash on the board at the start of each level it runs for: its scraps in a box
+    /// (the map box of level 20 holds three), the boost itself and the pre-level window's row of running boosters show
+    /// that splash, not the HUD's black round bomb, which no piece on the board looks like.</summary>
+    [Fact]
+    public void The_splash_boost_and_its_scraps_are_pictured_as_the_splash_the_board_gets()
+    {
+        var game = fx.Start(maxLevel: 21);
+        fx.OpenMap();
+        var splash = Frelvania.Game.Match3.Presentation.PieceArt.OfferIcon(fx.Host, BoosterType.Timed_Splash);
+        Assert.NotNull(splash);
+        Assert.NotSame(HudArt.Get("bomb"), splash);
+        var popup = fx.Window<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id);
+        Assert.True(MapBoxController.GetOrCreate().OnOpenMapGiftBox(20));
+        Assert.True(fx.Host.RunUntil(() => popup.ClaimButton!.ActiveSelf, 1800), "the map box's gifts did not all come out");
+        var widgets = popup.ItemRoot!.GetComponentsInChildren<UIBaseGift>();
+        var scraps = Assert.Single(widgets, w => w.Origin?.rewardType == RewardType.Scrap_Timed_Splash);
+        Assert.Same(splash, scraps.icon!.Sprite);
+        Assert.DoesNotContain(widgets, w => ReferenceEquals(w.icon?.Sprite, HudArt.Get("bomb")));
+        popup.OnClickClosedButton();
+
+        // The whole boost, as a box or the wheel hands it out.
+        Assert.Same(splash, RewardArt.Booster(BoosterType.Timed_Splash));
+        var boost = fx.Host.Templates.Instantiate(RewardTemplates.Prefix + "Gift_Timed_Splash")!;
+        Assert.Same(splash, boost.GetComponent<UIBaseGift>()!.icon!.Sprite);
+
+        // The pre-level window while the boost runs.
+        Frelvania.Game.Screens.Match3.LevelWindows.Register(fx.Host);
+        game.UseInfinityTimedSplash(600);
+        var before = fx.Window<Frelvania.Game.Screens.Match3.UIMatch3TaskWindow>(Frelvania.Game.Screens.Match3.UIMatch3TaskWindow.Id);
+        before.timedRow!.UpdateTimedBoosters();
+        var running = Assert.Single(before.timedRow.TimedBoosters, i => i.SceneObject.ActiveSelf);
+        Assert.Same(splash, running.Sprite);
+    }
+
     [Fact]
     public void The_box_opens_under_its_banner_and_each_gift_bursts_out_a_full_set_flashing_together_then_resting_breathing()
     {

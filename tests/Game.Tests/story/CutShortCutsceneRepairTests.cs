@@ -95,7 +95,11 @@ public class CutShortCutsceneRepairTests
             CutHere(quest, quest.Status == Quest.State.Complete ? "finish" : "start");
             Assert.True(CutsceneEnds(host), Stuck(id + "'s start"));
             if (quest.Status != Quest.State.Building || (cut?.Quest == id && cut.Moment == "start")) continue;
-            Assert.True(quest.SkipTimer(), id + "'s timer could not be paid");
+            // The timer is paid as a player pays it: through the speed-up question the start leaves over the town.
+            var ask = UIMainController.Instance.GetWindow<UISpeedUpPopup>(ActionShowSpeedupWindow.PopupId);
+            if (ask is not null && ask.IsWindowVisible() && ReferenceEquals(ask.TargetQuest, quest)) ask.OnAcceptButtonClick();
+            else Assert.True(quest.SkipTimer(), id + "'s timer could not be paid");
+            Assert.Equal(0, quest.Duration);
             host.Step(2);
             game.Locations!.GetBuildingByName(quest.TimedBuilding)!.OnBuildingClick();
             Assert.Equal(Quest.State.Complete, quest.Status);

@@ -173,6 +173,88 @@ public class LevelCompleteTutorialTests
         Assert.Single(host.LogEntries, e => e.Message.StartsWith("dq::胜利界面广告宝箱", StringComparison.Ordinal));
     }
 
+    /// <summary>The world rectangle of a picture or button: its lowest and highest corners.</summary>
+    private static (Vector2 min, Vector2 max) Bounds(RectTransform r)
+    {
+        var c = r.GetWorldCorners();
+        return (new Vector2(c.Min(p => p.X), c.Min(p => p.Y)), new Vector2(c.Max(p => p.X), c.Max(p => p.Y)));
+    }
+
+    private static bool Inside((Vector2 min, Vector2 max) inner, (Vector2 min, Vector2 max) outer) =>
+        inner.min.X >= outer.min.X - 0.5f && inner.min.Y >= outer.min.Y - 0.5f && inner.max.X <= outer.max.X + 0.5f && inner.max.Y <= outer.max.Y + 0.5f;
+
+    /// <summary>
+    /// The advert gift box opened from the level-complete window stands on a panel of its own, as the other reward
+    /// popups do: the panel pops open, the chest, its video button and its gifts lie on it, its ribbon across its top
+    /// and its close in its corner, and the window below is hidden behind it (it had no panel: its ribbon, chest and
+    /// button stood over the window's stars, score and Next as if they were that window's). A map box shown after it
+    /// opens over the map with the box alone again.
+    /// </summary>
+    [Fact]
+    public void The_advert_gift_box_stands_on_a_panel_of_its_own_over_the_window_and_a_map_box_after_it_has_none()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (_, window, fueWindow) = WinWithAVideoReady(host, UILevelCompleteWindow.WatchAdsChestLevel);
+        var fue = Assert.IsType<UIFUEObjectOpenWatchAdsChest>(fueWindow.GetFUEGO(WatchAdsChestTutorial.Name));
+        Tap(host, fue.stages[0].stageElements!.GetComponentInChildren<FUEShowMaskAction>(true)!.root!);
+        var box = UIMainController.Instance.GetWindow<Frelvania.Game.Events.UIOpenGiftBoxPopup>(Frelvania.Game.Events.UIOpenGiftBoxPopup.Id)!;
+        Assert.True(host.RunUntil(box.IsWindowVisible, 300), "the gift box did not open");
+        var panel = box.panelImage!;
+        // It opens as the other popups do: the panel grows into place.
+        var scales = new List<float>();
+        Assert.True(host.RunUntil(() =>
+        {
+            scales.Add(panel.Transform.LocalScale.X);
+            return box.IsWindowCompletelyOpen();
+        }, 300), "the gift box did not stand open");
+        Assert.True(scales.Min() < 0.9f && scales.Distinct().Count() > 3, "the panel did not grow in: " + string.Join(" ", scales));
+        host.StepSeconds(0.6f);
+        Assert.True(box.OnPanel);
+        Assert.True(panel.SceneObject.ActiveInHierarchy && panel.Color.A >= 1f, "the advert gift box has no panel");
+        var onPanel = Bounds(panel.RectTransform);
+        var chest = box.box!.RectTransform;
+        var openButton = (RectTransform)box.ButtonOpenTVContainer!.Transform;
+        Assert.True(box.ButtonOpenTVContainer.ActiveInHierarchy);
+        Assert.True(Inside(Bounds(chest), onPanel), "the chest lies off its panel");
+        Assert.True(Inside(Bounds(openButton), onPanel), "the video button lies off the panel");
+        Assert.True(Bounds(openButton).max.Y < Bounds(chest).min.Y, "the video button is not under the chest");
+        // The ribbon lies across the panel's top, clear of the close, which sits in the panel's top right corner.
+        var ribbon = Bounds(box.banner!);
+        Assert.InRange(box.banner!.WorldCenter.Y, onPanel.max.Y - 20, onPanel.max.Y + 20);
+        var close = (RectTransform)box.ButtonCloseContainer!.Transform;
+        Assert.True(close.WorldCenter.X < onPanel.max.X && close.WorldCenter.Y < onPanel.max.Y && close.WorldCenter.X > onPanel.max.X - 60 && close.WorldCenter.Y > onPanel.max.Y - 60, "the close is not in the panel's corner");
+        Assert.True(ribbon.max.X < Bounds(close).min.X, "the ribbon runs under the close");
+        Assert.True(Inside(Bounds(box.boxTitle!.RectTransform), ribbon));
+        // The level-complete window's own buttons are behind the panel.
+        Assert.True(Frelvania.Game.Tests.Events.DrawOrder.Compare(box, window) > 0, "the gift box is drawn under the window");
+        Assert.True(Inside(Bounds((RectTransform)window.BtnContinue!.Transform), onPanel), "the window's Next shows beside the chest's panel");
+
+        // Its video opens it: every gift comes to rest on the panel.
+        box.OnClickWatchAdButton(true);
+        var count = box.currentRewardList.Count;
+        Assert.InRange(count, 1, 8);
+        Assert.True(host.RunUntil(() => box.Credited == count && box.ItemRoot!.Transform.ChildCount >= count
+            && Enumerable.Range(0, count).All(i => box.ItemRoot.Transform.GetChild(i).SceneObject.GetComponent<RectTransform>() is { } r && Vector2.Distance(r.AnchoredPosition, box.GiftPlace(i, count)) < 0.5f), 600),
+            "the gifts did not come to rest");
+        Assert.True(box.IsWindowVisible());
+        for (var i = 0; i < count; i++)
+        {
+            var gift = (RectTransform)box.ItemRoot!.Transform.GetChild(i);
+            var at = gift.WorldCenter;
+            Assert.True(at.X > onPanel.min.X + 60 && at.X < onPanel.max.X - 60 && at.Y > onPanel.min.Y + 60 && at.Y < ribbon.min.Y, $"gift {i} at {at} lies off the panel");
+        }
+        Assert.True(host.RunUntil(box.IsWindowCompletelyClosed, 600), "the advert gift box did not close by itself");
+
+        // A map box afterwards: the box alone over the dimmed map, its ribbon and close back where they were.
+        Assert.True(Frelvania.Game.Events.MapBoxController.GetOrCreate().OnOpenMapGiftBox(20));
+        Assert.True(host.RunUntil(box.IsWindowCompletelyOpen, 300), "the map box did not open");
+        Assert.False(box.OnPanel);
+        Assert.Equal(0f, panel.Color.A);
+        Assert.False(box.ButtonOpenTVContainer.ActiveSelf);
+        Assert.True(box.banner.WorldCenter.Y < Bounds(panel.RectTransform).max.Y - 60, "the map box's ribbon kept the chest's place");
+    }
+
     [Theory]
     // what shows a gift box over the advert box's lesson: the box's own button reached without the hole, or a box of
     // another feature

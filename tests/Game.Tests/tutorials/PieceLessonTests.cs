@@ -18,7 +18,7 @@ public class PieceLessonTests
         { 119, "fue_piece_portal", "FUEShowItemsPortalsAction:0,5 2,5 4,5 6,5 8,5|FUEShowItemsPortalsAction:0,3 2,3 4,3 6,3 8,3" },
         { 127, "fue_piece_ice_shell", "FUEShowItemsShellAction:1,4 1,5 2,4 2,5 6,4 6,5 7,4 7,5|FUEShowItemsShellAction:2,0 2,1 2,2 3,2 4,2 5,2 6,0 6,1 6,2" },
         { 129, "fue_piece_lizard", "FUEShowItemsImmovableAction:1,0 7,0" },
-        { 146, "fue_piece_wall", "FUEShowItemsWallsAction:0,5 1,5 2,5 6,5 7,5 8,5" },
+        { 146, "fue_piece_wall", "FUEShowItemsWallsAction:0,5 2,5 6,5 8,5" },
     };
 
     /// <summary>Named pieces that lie right under another named piece's arrow (the ice shells' second rows in a

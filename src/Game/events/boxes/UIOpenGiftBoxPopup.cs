@@ -57,7 +57,68 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         var row = i / 4;
         var inRow = Math.Min(4, count - row * 4);
         var y = row * 4 < giftrootPos.Length ? giftrootPos[row * 4].AnchoredPosition.Y : -180 - 170 * row;
+        // On the advert chest's panel the gifts come out where the chest stood, their rows inside the panel.
+        if (OnPanel) y += PanelGiftsLift;
         return new Vector2((i % 4 - (inRow - 1) * 0.5f) * step, y);
+    }
+
+    /// <summary>
+    /// The advert chest opens over the level-complete window: it stands on a panel of its own, as the game's other
+    /// reward popups do (its ribbon across the panel's top, its close in the panel's corner, the chest in a slow
+    /// turning light above its video button), so that the window below does not read as part of it. The other boxes
+    /// open over the dimmed map with the box alone and the panel unseen.
+    /// </summary>
+    public bool OnPanel { get; private set; }
+
+    /// <summary>The panel's size while the advert chest shows on it.</summary>
+    public static readonly Vector2 ChestPanelSize = new(640, 820);
+
+    /// <summary>How much higher the gifts' rows stand on the advert chest's panel than over the map.</summary>
+    public const float PanelGiftsLift = 110;
+
+    /// <summary>The light behind an opened box, and behind the advert chest while it waits for its video.</summary>
+    public const float RaysAlpha = 0.55f, WaitingRaysAlpha = 0.35f;
+
+    /// <summary>Where the box comes to rest: over the map, or on the advert chest's panel.</summary>
+    public float BoxRestY => OnPanel ? 70 : 40;
+
+    /// <summary>The panel's picture (unseen but for the advert chest) and the free look's sizes and places the
+    /// template gave, which the advert chest's look changes and the other boxes get back.</summary>
+    public Image? panelImage;
+    private (Vector2 panel, Vector2 banner, Vector2 bannerSize, Vector2 title, Vector2 close, Vector2 rays)? freeLook;
+
+    /// <summary>Takes the advert chest's panel look, or the free look of the other boxes.</summary>
+    private void ApplyLook(bool onPanel)
+    {
+        OnPanel = onPanel;
+        if (panelImage is null || banner is null || ButtonCloseContainer?.GetComponent<RectTransform>() is not { } close || rays is null) return;
+        var title = boxTitle?.RectTransform;
+        freeLook ??= (panelImage.RectTransform.SizeDelta, banner.AnchoredPosition, banner.SizeDelta, title?.SizeDelta ?? Vector2.Zero, close.AnchoredPosition, rays.RectTransform.SizeDelta);
+        var free = freeLook.Value;
+        panelImage.Color = Color.White.WithAlpha(onPanel ? 1f : 0f);
+        // On the cream panel the light is golden, or it would not be seen.
+        rays.Color = onPanel ? HudArt.Gold.WithAlpha(RaysAlpha) : Color.White.WithAlpha(RaysAlpha);
+        if (onPanel)
+        {
+            // As a popup with a close button: the ribbon stops short of it.
+            var size = ChestPanelSize;
+            panelImage.RectTransform.SizeDelta = size;
+            var width = size.X - 150;
+            banner.AnchoredPosition = new Vector2(-20, size.Y * 0.5f + 6);
+            banner.SizeDelta = new Vector2(width, free.bannerSize.Y);
+            if (title is not null) title.SizeDelta = new Vector2(width - 110, free.title.Y);
+            close.AnchoredPosition = new Vector2(size.X * 0.5f - 22, size.Y * 0.5f - 22);
+            rays.RectTransform.SizeDelta = new Vector2(size.X - 60);
+        }
+        else
+        {
+            panelImage.RectTransform.SizeDelta = free.panel;
+            banner.AnchoredPosition = free.banner;
+            banner.SizeDelta = free.bannerSize;
+            if (title is not null) title.SizeDelta = free.title;
+            close.AnchoredPosition = free.close;
+            rays.RectTransform.SizeDelta = free.rays;
+        }
     }
     public SceneObject? textContainer;
     public Label? Title;
@@ -93,6 +154,7 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         currentboxConfigure = configure;
         var size = configure.GiftsPack?.giftBoxSize ?? UIDailyBonusGiftBox.GiftBoxSize.Small;
         var adChest = size == UIDailyBonusGiftBox.GiftBoxSize.AdChest;
+        ApplyLook(adChest);
         ButtonOpenTVContainer?.SetActive(adChest);
         // An advert chest keeps its close button: with no video to be had, it could not be left otherwise. Closed
         // unopened, it gives nothing.
@@ -132,8 +194,20 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         {
             box.SceneObject.SetActive(true);
             box.Color = Color.White;
-            box.RectTransform.AnchoredPosition = new Vector2(0, 900);
-            box.RectTransform.TweenAnchorPos(new Vector2(0, 40), 0.45f).SetEase(Ease.OutBounce);
+            // Over the map it drops in from above the screen; on the panel, from just above the panel's top.
+            box.RectTransform.AnchoredPosition = new Vector2(0, OnPanel ? BoxRestY + 420 : 900);
+            box.RectTransform.TweenAnchorPos(new Vector2(0, BoxRestY), 0.45f).SetEase(Ease.OutBounce);
+        }
+        if (OnPanel && rays is not null)
+        {
+            // The chest waits in a soft light that turns slowly; the light brightens when it opens.
+            rays.Transform.KillTweens();
+            rays.SceneObject.SetActive(true);
+            rays.Transform.LocalRotation = Quaternion.Identity;
+            rays.Transform.LocalScale = new Vector3(0.2f);
+            rays.Color = rays.Color.WithAlpha(WaitingRaysAlpha);
+            rays.Transform.TweenScale(1f, 0.5f).SetDelay(0.15f).SetEase(Ease.OutBack);
+            rays.Transform.TweenRotate(new Vector3(0, 0, 360), 16f, RotateMode.FastBeyond360).SetLoops(-1);
         }
         if (banner is not null)
         {
@@ -174,6 +248,7 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         if (!watched || distribution is not null) return;
         closesByItself = true;
         ButtonOpenTVContainer?.SetActive(false);
+        if (OnPanel && rays is { } light && light.SceneObject.ActiveSelf) light.TweenFade(RaysAlpha, 0.25f);
         // The chest goes (a quick shrink and fade) and its gifts come out where it stood.
         if (box is { } chest)
         {

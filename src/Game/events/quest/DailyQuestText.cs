@@ -50,6 +50,7 @@ public static class DailyQuestText
         ChipType.Bomb_H or ChipType.Bomb_V => PieceArt.OfferIcon(host, BoosterType.Bomb_H),
         ChipType.Bomb_Square => PieceArt.OfferIcon(host, BoosterType.Bomb_Square),
         ChipType.Bomb_Rainbow => PieceArt.OfferIcon(host, BoosterType.Bomb_Rainbow),
+        ChipType.Bomb_Splash => PieceArt.OfferIcon(host, BoosterType.Bomb_Splash),
         ChipType.Bomb_FishFly => HudArt.Get("fish"),
         _ => null,
     } ?? HudArt.Get("bomb");

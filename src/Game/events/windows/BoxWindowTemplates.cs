@@ -5,14 +5,17 @@ namespace Frelvania.Game.Events;
 /// <summary>The templates of the gift-box popup and of the "not ready" popup.</summary>
 public static class BoxWindowTemplates
 {
-    /// <summary>The gift-box popup: the box under its title banner on the dimmed screen, the places of up to eight
+    /// <summary>The gift-box popup: the box under its title banner on the dimmed screen (the advert chest on a panel),
+    /// the places of up to eight
     /// gifts in two rows, the darkening and the texts of a completed set, and the claim, close and advert buttons.</summary>
     public static SceneObject BuildOpenGiftBox()
     {
         var parts = UIWindowKit.Popup<UIOpenGiftBoxPopup>(UIOpenGiftBoxPopup.Id, new Vector2(680, 1000), ribbon: false);
         var popup = parts.Window;
         var panel = parts.Panel;
-        panel.SceneObject.GetComponent<Image>()!.Color = new Color(1, 1, 1, 0);
+        // Unseen over the map; the advert chest, which opens over the level-complete window, shows it.
+        popup.panelImage = panel.SceneObject.GetComponent<Image>()!;
+        popup.panelImage.Color = new Color(1, 1, 1, 0);
         var rays = UIWindowKit.Rect("Rays", panel, new Vector2(0, 80), new Vector2(700, 700)).SceneObject.AddComponent<Image>();
         rays.Sprite = EventArt.Get("rays");
         rays.RaycastTarget = false;

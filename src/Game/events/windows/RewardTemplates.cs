@@ -69,13 +69,13 @@ public static class RewardTemplates
     [
         ("Timed_FishFly", static () => HudArt.Get("fish")),
         ("Timed_Energy", static () => HudArt.Get("energy")),
-        ("Timed_Splash", static () => HudArt.Get("bomb")),
+        ("Timed_Splash", static () => Frelvania.Game.Screens.Match3.LevelWindowKit.BoosterSprite(BoosterType.Timed_Splash)),
     ];
 
     public static Sprite BoosterSprite(BoosterType type) => type switch
     {
-        BoosterType.Bomb_Square => Frelvania.Game.Screens.Match3.LevelWindowKit.BoosterSprite(type),
-        BoosterType.Bomb_V or BoosterType.Bomb_H or BoosterType.Bomb_Splash => HudArt.Get("bomb"),
+        BoosterType.Bomb_Square or BoosterType.Bomb_Splash => Frelvania.Game.Screens.Match3.LevelWindowKit.BoosterSprite(type),
+        BoosterType.Bomb_V or BoosterType.Bomb_H => HudArt.Get("bomb"),
         BoosterType.Bomb_FishFly => HudArt.Get("fish"),
         BoosterType.Bomb_Rainbow => HudArt.Get("rainbow"),
         _ => BoosterArt.Tool(type),
@@ -91,7 +91,7 @@ public static class RewardTemplates
     {
         BoosterScrapType.Scrap_Timed_FishFly => HudArt.Get("fish"),
         BoosterScrapType.Scrap_Timed_Energy => HudArt.Get("energy"),
-        BoosterScrapType.Scrap_Timed_Splash => HudArt.Get("bomb"),
+        BoosterScrapType.Scrap_Timed_Splash => Frelvania.Game.Screens.Match3.LevelWindowKit.BoosterSprite(BoosterType.Timed_Splash),
         _ => BoosterArt.Tool(GameController.GetBoosterType(type)),
     };
 

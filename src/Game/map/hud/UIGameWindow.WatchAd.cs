@@ -24,6 +24,9 @@ public partial class UIGameWindow
 
     public const string WatchAdPollRoutine = "CheckRewardAdReadyRoutine";
 
+    /// <summary>The line a poll logs as it starts waiting.</summary>
+    public const string WatchAdPollStarted = "Watch-ad box: no video loaded yet; the box is checked again in 30 s";
+
     private const PlayType WatchAdPlacement = PlayType.OnMapSceneDailyAds;
 
     /// <summary>Shows the box's parts by what the placement allows now: the box itself (its countdown panel) once
@@ -64,12 +67,55 @@ public partial class UIGameWindow
         {
             contiuneWwatchTV?.SetActive(true);
             AddNotifierForWatchingAd();
-            StopRoutine(WatchAdPollRoutine);
+            StopPoll();
             return;
         }
         contiuneWwatchTV?.SetActive(false);
         AddNotifierForWatchingAd();
-        if (enable) StartRoutine(WatchAdPollRoutine);
+        if (enable) PollForVideo();
+    }
+
+    // A poll asked for while the main screen is off screen (its build, which checks the box four times before the
+    // window first shows; a level): it starts when the main screen comes back.
+    private bool _pollWhenShown;
+
+    /// <summary>Starts the 30-second poll for a loaded video, or keeps it for the main screen's return when the
+    /// window is not active: a routine cannot run on an inactive object, and the poll asked for while the main screen
+    /// was built was dropped with a warning each time.</summary>
+    private void PollForVideo()
+    {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            _pollWhenShown = true;
+            return;
+        }
+        _pollWhenShown = false;
+        StartRoutine(WatchAdPollRoutine);
+    }
+
+    /// <summary>Ends a waiting poll: a video is loaded. The one-poll-at-a-time flag goes with it (it stood set for good
+    /// when the routine was stopped mid-wait, and no poll ran again once that video was watched).</summary>
+    private void StopPoll()
+    {
+        StopRoutine(WatchAdPollRoutine);
+        ischeckingad = false;
+        _pollWhenShown = false;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (_pollWhenShown) PollForVideo();
+    }
+
+    /// <summary>Off screen the poll's routine ends with the window: it is asked for again at the return, and the
+    /// one-poll-at-a-time flag is let go (it stood set for good once a level took the main screen away mid-poll, and
+    /// no poll ran again that session).</summary>
+    protected override void OnDisable()
+    {
+        if (ischeckingad) _pollWhenShown = true;
+        ischeckingad = false;
+        base.OnDisable();
     }
 
     /// <summary>One poll at a time: 30 s later the box is checked once more, without starting another poll.</summary>
@@ -77,6 +123,7 @@ public partial class UIGameWindow
     {
         if (ischeckingad) yield break;
         ischeckingad = true;
+        Log.Info(WatchAdPollStarted);
         yield return new WaitForSeconds(30f);
         ischeckingad = false;
         CheckWatchAd(false);

@@ -34,7 +34,7 @@ public static class RewardArt
         >= BoosterType.WoodenSpoon and <= BoosterType.CakeSpade => BoosterArt.Tool(type),
         BoosterType.Timed_Energy => HudArt.Get("energy"),
         BoosterType.Timed_FishFly or BoosterType.Bomb_FishFly => HudArt.Get("fish"),
-        BoosterType.Timed_Splash => HudArt.Get("bomb"),
+        BoosterType.Timed_Splash => Frelvania.Game.Screens.Match3.LevelWindowKit.BoosterSprite(type),
         BoosterType.Bomb_Rainbow => HudArt.Get("rainbow"),
         _ => HudArt.Get("bomb"),
     };

@@ -50,6 +50,7 @@ public class ActionManager : MonoSingleton<ActionManager>, IActionOwner
     {
         StageQueue = [];
         IsRunning = false;
+        _waitsForWindows = false;
         Host.Scenes.ActiveSceneChanged += OnActiveSceneChanged;
     }
 
@@ -118,7 +119,11 @@ public class ActionManager : MonoSingleton<ActionManager>, IActionOwner
 
     public bool PlayQuestObject(QuestObject asset, Quest? parent, bool clear) => ReadFromScriptableObject(asset, parent, clear) && Start();
 
-    /// <summary>Starts the first stage with actions (empty stages count as finished); false when nothing is queued.</summary>
+    /// <summary>Starts the first stage with actions (empty stages count as finished); false when nothing is queued.
+    /// A cutscene that begins on the map scene while a window stands over the main screen (the inbox, the journal,
+    /// a reward, the shop's question) waits for it to close before its first stage, as the main screen's buttons wait
+    /// for a cutscene: it counts as playing meanwhile. It opened its dialogue under the window before, and the player
+    /// had to close the window behind the dialogue.</summary>
     public new bool Start()
     {
         while (StageQueue.Count > 0 && StageQueue[0].ActionQueue.Count == 0)
@@ -127,10 +132,42 @@ public class ActionManager : MonoSingleton<ActionManager>, IActionOwner
             StageQueue.RemoveAt(0);
         }
         if (StageQueue.Count == 0) return false;
+        var begins = !IsRunning;
+        IsRunning = true;
+        if (_waitsForWindows) return true;
+        if (begins && OnMapScene() && WindowOverMainScreen() is { } window)
+        {
+            _waitsForWindows = true;
+            Log.Info("Cutscene " + StageQueue[0].Label + ": the window " + window + " stands over the main screen; the cutscene waits for it to close");
+            return true;
+        }
         StageQueue[0].Start();
         _stage = StageQueue[0].Label;
-        IsRunning = true;
         return true;
+    }
+
+    // Set while a cutscene that began under a window waits for the window to close (see Start).
+    private bool _waitsForWindows;
+
+    /// <summary>Whether the cutscene waits for a window over the main screen to close before it begins.</summary>
+    public bool WaitsForWindows => _waitsForWindows;
+
+    private bool OnMapScene() => Host.Scenes.ActiveScene?.Name == GameController.MapSceneName;
+
+    /// <summary>The id of a window open over the main screen that a cutscene beginning now would open its dialogue
+    /// under; null when there is none. A lesson leads the player's taps into the cutscene it starts and the loading
+    /// screen goes by itself, so neither counts.</summary>
+    public static string? WindowOverMainScreen()
+    {
+        if (!UIMainController.HasInstance) return null;
+        foreach (var w in UIMainController.Instance.ActiveWindows)
+        {
+            if (!w.IsAlive() || !w.IsWindowVisible()) continue;
+            if (w.nameId is UIMainController.MainScreenId or UIMainController.LoadingScreenId or UICharacterDialogueWindow.Id
+                or Frelvania.Game.Tutorials.UIGameFUEWindow.Id) continue;
+            return w.nameId;
+        }
+        return null;
     }
 
     protected override void Update()
@@ -139,6 +176,16 @@ public class ActionManager : MonoSingleton<ActionManager>, IActionOwner
         if (StageQueue.Count == 0)
         {
             Stop();
+            return;
+        }
+        if (_waitsForWindows)
+        {
+            // Held through a level played from the window, it begins back on the map once the screen is free.
+            if (!OnMapScene() || WindowOverMainScreen() is not null) return;
+            _waitsForWindows = false;
+            Log.Info("Cutscene " + StageQueue[0].Label + ": the windows over the main screen are closed; the cutscene begins");
+            StageQueue[0].Start();
+            _stage = StageQueue[0].Label;
             return;
         }
         var stage = StageQueue[0];
@@ -155,6 +202,7 @@ public class ActionManager : MonoSingleton<ActionManager>, IActionOwner
     {
         StageQueue.Clear();
         IsRunning = false;
+        _waitsForWindows = false;
         StoryScreen.LeaveCutsceneModeLeftOn(_stage);
         var e = E;
         if (e.QueueFinished is { } finished)

@@ -5,6 +5,10 @@ namespace Frelvania.Game.Story;
 /// <summary>
 /// The main screen's banner that announces a quest a cutscene adds: the quest's icon and title on a ribbon that
 /// slides in from a top corner, stays a while and slides out again. Made on the "GameUI" window the first time.
+/// A banner and a window never stand over each other: the banner waits while a window other than the main screen
+/// and the dialogue stands (the letter a cutscene shows just before it, a lesson, the journal), slides away when
+/// one opens over it and comes back for its whole time once the screen is free. It lies under the main screen's
+/// popups, so that even a frame in between never draws it over one.
 /// </summary>
 public class UIQuestNotification : Component
 {
@@ -21,16 +25,18 @@ public class UIQuestNotification : Component
 
     public const string ObjectName = "QuestNotification";
 
-    /// <summary>The banner of the main screen, made the first time.</summary>
+    /// <summary>The banner of the main screen, made the first time: the component on a holder that stays active (so
+    /// that a banner waiting for the screen is looked at every frame) and the ribbon under it, hidden until shown.</summary>
     public static UIQuestNotification Ensure(UIGameWindow ui)
     {
         if (ui.questNotification.IsAlive()) return ui.questNotification!;
-        var rect = UIWindowKit.Rect(ObjectName, ui.Transform, Vector2.Zero, new Vector2(440, 120));
+        var holder = UIWindowKit.Stretch(ObjectName, ui.Transform);
+        var banner = holder.SceneObject.AddComponent<UIQuestNotification>();
+        var rect = UIWindowKit.Rect("Ribbon", holder, Vector2.Zero, new Vector2(440, 120));
         var back = rect.SceneObject.AddComponent<Image>();
         back.Sprite = StoryArt.Get("name_plate");
         back.Type = ImageType.Sliced;
         back.RaycastTarget = false;
-        var banner = rect.SceneObject.AddComponent<UIQuestNotification>();
         banner.elementRectTransform = rect;
         var icon = UIWindowKit.Rect("Icon", rect, new Vector2(-160, 4), new Vector2(96, 96)).SceneObject.AddComponent<Image>();
         icon.PreserveAspect = true;
@@ -40,19 +46,99 @@ public class UIQuestNotification : Component
         news.Text = Language.Get("QuestBanner.New", "Quests");
         banner.textElement = UIWindowKit.Text(rect, "Title", new Vector2(50, -14), new Vector2(300, 60), 28, Color.White, Color.FromBytes(0x6E, 0x12, 0x30), bold: true);
         rect.SceneObject.SetActive(false);
+        banner._mainScreen = ui;
         ui.questNotification = banner;
         return banner;
     }
 
+    private UIGameWindow? _mainScreen;
+    private Quest? _waiting;
+    private Quest? _shown;
+    private bool _right;
+
+    /// <summary>Whether the ribbon is on screen (sliding in, standing or sliding out).</summary>
+    public bool IsShown => elementRectTransform is { } r && r.SceneObject.ActiveSelf;
+
+    /// <summary>The quest whose banner waits for the screen to be free, if any.</summary>
+    public Quest? Waiting => _waiting;
+
+    /// <summary>Whether a window other than the main screen and the story's dialogue stands on screen, opening or
+    /// closing included.</summary>
+    public static bool ScreenCovered(UIGameWindow? mainScreen)
+    {
+        if (!UIMainController.HasInstance) return false;
+        var manager = UIMainController.Instance;
+        foreach (var w in manager.ActiveWindows)
+        {
+            if (Covers(w, mainScreen)) return true;
+        }
+        // A closing window has left the open list but still shrinks on screen.
+        if (manager.animationController is { } animations && animations.IsAlive())
+        {
+            foreach (var w in animations.AnimatedWindows)
+            {
+                if (Covers(w, mainScreen)) return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool Covers(UIBaseWindow w, UIGameWindow? mainScreen) =>
+        w.IsAlive() && !ReferenceEquals(w, mainScreen) && !w.IsWindowCompletelyClosed()
+        && w.nameId is not (UIMainController.MainScreenId or UICharacterDialogueWindow.Id);
+
+    protected override void Update()
+    {
+        if (_waiting is not null)
+        {
+            if (!ScreenCovered(_mainScreen)) SlideIn(_waiting);
+            return;
+        }
+        // A window that opens over the standing banner sends it away; it comes back when the window is gone.
+        if (_shown is not null && IsShown && ScreenCovered(_mainScreen))
+        {
+            var quest = _shown;
+            Hide();
+            _waiting = quest;
+        }
+    }
+
     public bool IsTweenerPlaying() => _tweener is { IsActive: true, IsPlaying: true };
 
+    /// <summary>Shows the banner with the quest for <paramref name="duration"/> seconds, from the right or the left
+    /// top corner; while a window stands over the main screen it waits for it to go.</summary>
     public void ShowNotification(Quest quest, float duration, bool right)
     {
-        if (elementRectTransform is not { } rect) return;
-        _tweener?.Kill();
+        if (elementRectTransform is null) return;
+        Hide();
         _duration = duration;
-        SceneObject.SetActive(true);
-        Transform.SetAsLastSibling();
+        _right = right;
+        if (ScreenCovered(_mainScreen)) _waiting = quest;
+        else SlideIn(quest);
+    }
+
+    private void Hide()
+    {
+        _tweener?.Kill();
+        _tweener = null;
+        _waiting = null;
+        _shown = null;
+        elementRectTransform?.SceneObject.SetActive(false);
+    }
+
+    private void SlideIn(Quest quest)
+    {
+        if (elementRectTransform is not { } rect) return;
+        _waiting = null;
+        _shown = quest;
+        rect.SceneObject.SetActive(true);
+        // Over the main screen's own elements, under its popups and windows.
+        if (_mainScreen is { ContainerForPopups: { } popups } && ReferenceEquals(popups.Parent, Transform.Parent))
+        {
+            var place = popups.GetSiblingIndex();
+            Transform.SetSiblingIndex(Transform.GetSiblingIndex() < place ? place - 1 : place);
+        }
+        else Transform.SetAsLastSibling();
         var icon = "icon_" + quest.IconId;
         if (questIconImage is not null)
         {
@@ -61,18 +147,22 @@ public class UIQuestNotification : Component
             if (has) questIconImage.Sprite = TownArt.Get(icon);
         }
         if (textElement is not null) textElement.Text = Language.Get(quest.Id + ".Title", "Quests");
-        var corner = right ? new Vector2(1, 1) : new Vector2(0, 1);
+        var corner = _right ? new Vector2(1, 1) : new Vector2(0, 1);
         rect.AnchorMin = rect.AnchorMax = corner;
         rect.Pivot = new Vector2(0.5f, 0.5f);
-        var hidden = right ? rightHiddenPosition : leftHiddenPosition;
-        var shown = right ? rightActivePosition : leftActivePosition;
+        var hidden = _right ? rightHiddenPosition : leftHiddenPosition;
+        var shown = _right ? rightActivePosition : leftActivePosition;
         rect.AnchoredPosition = hidden;
         Match3Engine.AudioManager.Instance?.PlayDefaultUISound(Match3Engine.AudioClipType.Reward);
         _tweener = Tweens.Sequence()
             .Append(rect.TweenAnchorPos(shown, animDuration).SetEase(Ease.OutBack))
-            .AppendInterval(duration)
+            .AppendInterval(_duration)
             .Append(rect.TweenAnchorPos(hidden, animDuration).SetEase(Ease.InQuad))
-            .AppendCallback(() => SceneObject.SetActive(false))
+            .AppendCallback(() =>
+            {
+                _shown = null;
+                rect.SceneObject.SetActive(false);
+            })
             .SetTarget(rect);
     }
 }

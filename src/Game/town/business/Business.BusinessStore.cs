@@ -77,6 +77,9 @@ public static partial class Business
                 {
                     business.CloudAction();
                     UpdateStoreInfo();
+                    // The upgrade's cutscene plays over the town: the journal holding the store steps aside first
+                    // (a cutscene waits for the windows over the main screen to close).
+                    CloseHost();
                     PlayUpgradeCutscene(business);
                 };
                 item.onBuyProgress += UpdateStoreInfo;
@@ -170,6 +173,7 @@ public static partial class Business
 
         private void CloseHost()
         {
+            if (!journalWindow.IsAlive()) return;
             if (journalWindow is UIPopupWindow popup) popup.CloseWindow(PopupCallbackType.Accepted, null);
             else journalWindow?.CloseWindow();
         }

@@ -52,16 +52,13 @@ public class ShippedLevelsTests(ITestOutputHelper output)
         Assert.DoesNotContain(host.LogEntries, e => e.Level >= LogLevel.Error);
     }
 
-    /// <summary>Levels whose empty cells under a wall are meant: the wall lesson's shelves hold the chips off the box
-    /// corners, and the two cells under each shelf's outer end stay empty once cleared.</summary>
-    private static readonly Dictionary<int, string> RefillExempt = new() { [146] = "0,4 1,4 7,4 8,4" };
-
     /// <summary>
     /// Every cell of a shipped level that a chip can be cleared from gets a chip again: from the cell above through no
     /// wall (or through a gap, not through water), from a spawn point or a portal, or sliding down past a corner the
     /// walls leave open, as
     /// the board's refill does (a corner under a wall is closed unless the diagonal cell's own bottom is open). The
-    /// middle cell under level 179's three-wide shelf stood empty for the rest of the level once its first chip went.
+    /// middle cell under level 179's three-wide shelf stood empty for the rest of the level once its first chip went, and
+    /// so did the two cells under the outer end of each of level 146's shelves along the sides.
     /// </summary>
     [Fact]
     public void EveryCellOfAShippedLevelIsRefilledOnceCleared()
@@ -108,8 +105,7 @@ public class ShippedLevelsTests(ITestOutputHelper output)
                     if (!TopOpen(x, y) && !CornerOpen(x, y, -1) && !CornerOpen(x, y, 1)) cells.Add(x + "," + y);
                 }
             }
-            var never = string.Join(" ", cells);
-            if (never.Length > 0 && !(RefillExempt.TryGetValue(level, out var meant) && meant == never)) found.Add($"level {level}: {never}");
+            if (cells.Count > 0) found.Add($"level {level}: {string.Join(" ", cells)}");
         }
         Assert.True(found.Count == 0, "cells never refilled once cleared: " + string.Join("; ", found));
     }

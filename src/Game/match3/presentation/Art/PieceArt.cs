@@ -48,6 +48,7 @@ public static class PieceArt
         }
         jobs.Add((ColouredName("bomb_h_", OfferColour), () => PowerupPictures.LineBomb(OfferColour, false)));
         jobs.Add((ColouredName("bomb_square_", OfferColour), () => PowerupPictures.Parcel(OfferColour)));
+        jobs.Add((ColouredName("splash_", OfferColour), () => PowerupPictures.Splash(OfferColour)));
         jobs.Add(("rainbow", PowerupPictures.Rainbow));
         foreach (var (name, draw) in jobs)
         {
@@ -70,8 +71,8 @@ public static class PieceArt
     /// <see cref="Chip"/>, from a small atlas of the chips alone.</summary>
     public static Sprite ChipIcon(EngineHost host, int colorIndex) => Chips.For(host).GetSprite(ChipName(colorIndex))!;
 
-    /// <summary>A power-up picture for a window off the board ("bomb_h_", "bomb_square_" in <see cref="OfferColour"/>,
-    /// "rainbow"), from the same small atlas as <see cref="ChipIcon"/>; null for another name.</summary>
+    /// <summary>A power-up picture for a window off the board ("bomb_h_", "bomb_square_", "splash_" in
+    /// <see cref="OfferColour"/>, "rainbow"), from the same small atlas as <see cref="ChipIcon"/>; null for another name.</summary>
     public static Sprite? OfferIcon(EngineHost host, string name) => Chips.For(host).TryGetSprite(name, out var s) ? s : null;
 
     /// <summary>The picture of a power-up booster for a window off the board (line, square bomb, rainbow); null for a
@@ -81,6 +82,8 @@ public static class PieceArt
         Match3Engine.BoosterType.Bomb_Square => OfferIcon(host, ColouredName("bomb_square_", OfferColour)),
         Match3Engine.BoosterType.Bomb_Rainbow => OfferIcon(host, "rainbow"),
         Match3Engine.BoosterType.Bomb_H => OfferIcon(host, ColouredName("bomb_h_", OfferColour)),
+        // The splash boost puts a splash on the board at the start of each level it runs for.
+        Match3Engine.BoosterType.Bomb_Splash or Match3Engine.BoosterType.Timed_Splash => OfferIcon(host, ColouredName("splash_", OfferColour)),
         _ => null,
     };
 

@@ -183,7 +183,7 @@ public static class LevelWindowKit
     /// <summary>The sprite of a booster kind in the level windows: the square bomb as the board draws it (a gift box),
     /// the others from the HUD's pictures.</summary>
     public static Sprite BoosterSprite(BoosterType type) =>
-        type == BoosterType.Bomb_Square && PieceArt.OfferIcon(EngineHost.Current, type) is { } board ? board : HudArt.Get(BoosterPicture(type));
+        type is BoosterType.Bomb_Square or BoosterType.Bomb_Splash or BoosterType.Timed_Splash && PieceArt.OfferIcon(EngineHost.Current, type) is { } board ? board : HudArt.Get(BoosterPicture(type));
 
     /// <summary>The icon of a booster kind in the level windows (<see cref="BoosterSprite"/>).</summary>
     public static Image BoosterIcon(Transform parent, string name, BoosterType type, Vector2 position, Vector2 size) =>

@@ -28,8 +28,14 @@ public sealed class TimedBoostersRow : Component
     public const float PlusSize = 30f;
     public const float Gap = 6f;
 
-    /// <summary>The timed-booster icons in the save's order (0 fish-fly, 1 energy, 2 splash).</summary>
-    private static readonly string[] Pictures = ["fish", "energy", "bomb"];
+    /// <summary>The timed-booster icons in the save's order (0 fish-fly, 1 energy, 2 splash: the splash the boost puts
+    /// on the board).</summary>
+    private static Sprite Picture(int booster) => booster switch
+    {
+        0 => HudArt.Get("fish"),
+        1 => HudArt.Get("energy"),
+        _ => LevelWindowKit.BoosterSprite(BoosterType.Timed_Splash),
+    };
 
     /// <summary>Builds the row under <paramref name="parent"/>; <paramref name="order"/> names the save's booster of
     /// each place.</summary>
@@ -40,7 +46,7 @@ public sealed class TimedBoostersRow : Component
         row.order = order;
         row.plusesInOrder = plusesInOrder;
         UIWindowKit.Picture(rect, "Back", "panel_inset", Vector2.Zero, new Vector2(500, 70), sliced: true);
-        row.TimedBoosters = order.Select((b, i) => LevelWindowKit.Icon(rect, "Timed" + i, Pictures[b], Vector2.Zero, new Vector2(IconSize, IconSize))).ToArray();
+        row.TimedBoosters = order.Select((b, i) => LevelWindowKit.Icon(rect, "Timed" + i, Picture(b), Vector2.Zero, new Vector2(IconSize, IconSize))).ToArray();
         row.Pluses = Enumerable.Range(0, 2).Select(i => LevelWindowKit.Dark(rect, "Plus" + i, "+", Vector2.Zero, new Vector2(PlusSize, 50), 40, bold: true).SceneObject).ToArray();
         row.TotalTime = LevelWindowKit.Dark(rect, "TotalTime", "", new Vector2(130, 0), new Vector2(200, 56), 32, bold: true);
         row.timer = row.TotalTime.SceneObject;

@@ -28,21 +28,28 @@ public static partial class MemoryMaps
             OtherKb / 1024.0, OtherMappings, OtherLargeKb / 1024.0, OtherLarge, MallocInUseKb / 1024.0, MallocFreeKb / 1024.0, MallocMappedKb / 1024.0, Arenas, FilesKb / 1024.0);
     }
 
-    private sealed record Mapping(ulong Start, ulong End, string Perms, string Name, long RssKb, long AnonymousKb, long SharedKb);
+    public sealed record Mapping(ulong Start, ulong End, string Perms, string Name, long RssKb, long AnonymousKb, long SharedKb);
 
     /// <summary>The breakdown now, or null where the system gives no smaps.</summary>
-    public static Breakdown? Read()
+    public static Breakdown? Read() => Read(out _);
+
+    /// <summary>The breakdown now, with the anonymous mappings of 1 MiB or more that lie outside the C library's heaps
+    /// and the managed heap's range, largest first (to compare two moments of a session by address); null where the
+    /// system gives no smaps. The file is read once for both.</summary>
+    public static Breakdown? Read(out string largeOthers)
     {
+        largeOthers = "";
         if (!OperatingSystem.IsLinux()) return null;
         List<Mapping> maps;
         try
         {
-            maps = Parse(File.ReadAllText("/proc/self/smaps"));
+            maps = ReadMappings("/proc/self/smaps");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return null;
         }
+        largeOthers = LargeOthers(maps);
         var managed = ManagedRange(maps);
         long main = 0, arenas = 0, inManaged = 0, stacks = 0, files = 0, other = 0, otherLarge = 0, anon = 0, shared = 0;
         int arenaHeaps = 0, otherCount = 0, otherLargeCount = 0;
@@ -79,11 +86,8 @@ public static partial class MemoryMaps
             Directory.GetDirectories("/proc/self/task").Length);
     }
 
-    /// <summary>The anonymous mappings of 1 MiB or more that lie outside the C library's heaps and the managed
-    /// heap's range, largest first: to compare two moments of a session by address.</summary>
-    public static string LargeOthers()
+    private static string LargeOthers(List<Mapping> maps)
     {
-        var maps = Parse(File.ReadAllText("/proc/self/smaps"));
         var managed = ManagedRange(maps);
         var sb = new StringBuilder();
         var found = new List<Mapping>();
@@ -140,41 +144,121 @@ public static partial class MemoryMaps
         return (start, end);
     }
 
-    private static List<Mapping> Parse(string smaps)
+    // The chunk smaps is read through, kept for the whole session: the file of the game's process is some 2 MB of text
+    // (a thousand mappings), and read whole as a string and split into lines it left 16-20 MiB of the benchmark's own
+    // garbage in the young generation at every stop, resident through the first second of the next scene.
+    private static readonly byte[] Chunk = new byte[64 * 1024];
+
+    /// <summary>The mappings of an smaps file, read through a fixed chunk and parsed line by line in place: only the
+    /// mappings themselves are made.</summary>
+    public static List<Mapping> ReadMappings(string path)
     {
-        var list = new List<Mapping>();
-        ulong start = 0, end = 0;
-        string perms = "", name = "";
-        long rss = 0, anon = 0, shared = 0;
-        var open = false;
-        foreach (var line in smaps.Split('\n'))
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+        var parser = new Parser();
+        var kept = 0;
+        while (true)
         {
-            if (line.Length == 0) continue;
-            var colon = line.IndexOf(':');
-            var dash = line.IndexOf('-');
-            if (dash > 0 && (colon < 0 || dash < colon) && ulong.TryParse(line.AsSpan(0, dash), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var s))
+            var n = file.Read(Chunk, kept, Chunk.Length - kept);
+            if (n == 0)
+            {
+                if (kept > 0) parser.Line(Chunk.AsSpan(0, kept));
+                break;
+            }
+            var length = kept + n;
+            var from = 0;
+            for (var i = Array.IndexOf(Chunk, (byte)'\n', 0, length); i >= 0; i = Array.IndexOf(Chunk, (byte)'\n', from, length - from))
+            {
+                parser.Line(Chunk.AsSpan(from, i - from));
+                from = i + 1;
+            }
+            kept = length - from;
+            // A line longer than the chunk (no smaps line is: a path is at most 4 KiB) is cut there.
+            if (kept == Chunk.Length) kept = 0;
+            Buffer.BlockCopy(Chunk, from, Chunk, 0, kept);
+        }
+        return parser.Done();
+    }
+
+    /// <summary>What a mapping's name tells the breakdown: none (anonymous), the C library's main heap, a stack, or
+    /// a file (or another named region).</summary>
+    public const string NoName = "", HeapName = "[heap]", StackName = "[stack]", FileName = "file";
+
+    private static readonly string[] KnownPerms = ["rw-p", "r--p", "---p", "r-xp", "rwxp", "rw-s", "r--s", "--xp"];
+
+    private sealed class Parser
+    {
+        private readonly List<Mapping> list = new(1024);
+        private ulong start, end;
+        private string perms = "", name = "";
+        private long rss, anon, shared;
+        private bool open;
+
+        public void Line(ReadOnlySpan<byte> line)
+        {
+            if (line.Length == 0) return;
+            var colon = line.IndexOf((byte)':');
+            var dash = line.IndexOf((byte)'-');
+            if (dash > 0 && (colon < 0 || dash < colon) && System.Buffers.Text.Utf8Parser.TryParse(line[..dash], out ulong s, out var used, 'x') && used == dash)
             {
                 if (open) list.Add(new Mapping(start, end, perms, name, rss, anon, shared));
-                var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+                // "start-end perms offset device inode   name"
+                var rest = line[(dash + 1)..];
+                var space = rest.IndexOf((byte)' ');
+                if (space < 0) space = rest.Length;
+                System.Buffers.Text.Utf8Parser.TryParse(rest[..space], out end, out _, 'x');
                 start = s;
-                end = ulong.Parse(parts[0].AsSpan(dash + 1), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-                perms = parts[1];
-                name = parts.Length > 5 ? parts[5].Trim() : "";
+                rest = rest[Math.Min(rest.Length, space + 1)..];
+                var field = Field(ref rest);
+                perms = Perms(field);
+                for (var k = 0; k < 3; k++) Field(ref rest);
+                var named = rest.Trim((byte)' ');
+                name = named.Length == 0 ? NoName : named.SequenceEqual("[heap]"u8) ? HeapName : named.StartsWith("[stack"u8) ? StackName : FileName;
                 rss = anon = shared = 0;
                 open = true;
-                continue;
+                return;
             }
-            if (colon <= 0) continue;
-            var key = line.AsSpan(0, colon);
-            var rest = line.AsSpan(colon + 1).Trim();
-            var space = rest.IndexOf(' ');
-            if (!long.TryParse(space < 0 ? rest : rest[..space], NumberStyles.None, CultureInfo.InvariantCulture, out var kb)) continue;
-            if (key is "Rss") rss = kb;
-            else if (key is "Anonymous") anon = kb;
-            else if (key is "Shared_Clean" or "Shared_Dirty") shared += kb;
+            if (colon <= 0) return;
+            var key = line[..colon];
+            var value = line[(colon + 1)..].TrimStart((byte)' ');
+            if (!System.Buffers.Text.Utf8Parser.TryParse(value, out long kb, out var digits) || digits == 0) return;
+            if (key.SequenceEqual("Rss"u8)) rss = kb;
+            else if (key.SequenceEqual("Anonymous"u8)) anon = kb;
+            else if (key.SequenceEqual("Shared_Clean"u8) || key.SequenceEqual("Shared_Dirty"u8)) shared += kb;
         }
-        if (open) list.Add(new Mapping(start, end, perms, name, rss, anon, shared));
-        return list;
+
+        public List<Mapping> Done()
+        {
+            if (open) list.Add(new Mapping(start, end, perms, name, rss, anon, shared));
+            open = false;
+            return list;
+        }
+
+        private static ReadOnlySpan<byte> Field(ref ReadOnlySpan<byte> rest)
+        {
+            rest = rest.TrimStart((byte)' ');
+            var space = rest.IndexOf((byte)' ');
+            var field = space < 0 ? rest : rest[..space];
+            rest = space < 0 ? [] : rest[(space + 1)..];
+            return field;
+        }
+
+        private static string Perms(ReadOnlySpan<byte> field)
+        {
+            foreach (var known in KnownPerms)
+            {
+                if (field.Length == known.Length && Encoding.ASCII.GetByteCount(known) == field.Length && Matches(field, known)) return known;
+            }
+            return Encoding.ASCII.GetString(field);
+        }
+
+        private static bool Matches(ReadOnlySpan<byte> field, string known)
+        {
+            for (var i = 0; i < field.Length; i++)
+            {
+                if (field[i] != known[i]) return false;
+            }
+            return true;
+        }
     }
 
     private readonly record struct Malloc(long InUse, long Free, long Mapped, int Arenas);

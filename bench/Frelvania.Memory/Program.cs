@@ -41,15 +41,17 @@ public static class Program
         string? output = null;
         var keep = false;
         string? shots = null;
+        var allocations = false;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--out" && i + 1 < args.Length) output = args[++i];
             else if (args[i] == "--keep") keep = true;
             else if (args[i] == "--shots" && i + 1 < args.Length) shots = Path.GetFullPath(args[++i]);
+            else if (args[i] == "--allocations") allocations = true;
             else if (int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1) levels = n;
             else
             {
-                Console.Error.WriteLine("usage: Frelvania.Memory [LEVELS (30)] [--out FILE.md] [--keep] [--shots DIR]");
+                Console.Error.WriteLine("usage: Frelvania.Memory [LEVELS (30)] [--out FILE.md] [--keep] [--shots DIR] [--allocations]");
                 return 2;
             }
         }
@@ -57,7 +59,7 @@ public static class Program
         Directory.CreateDirectory(folder);
         try
         {
-            return Run(levels, folder, output, shots);
+            return Run(levels, folder, output, shots, allocations);
         }
         finally
         {
@@ -72,7 +74,7 @@ public static class Program
         }
     }
 
-    private static int Run(int levels, string folder, string? output, string? shots)
+    private static int Run(int levels, string folder, string? output, string? shots, bool allocations)
     {
         // The start as the executable makes it: the start-up compile profile and the first frames' art on workers.
         StartupJit.Begin(folder);
@@ -80,16 +82,19 @@ public static class Program
         using var window = WindowSession.Open(new WindowOptions { DataRoot = folder, OpeningColor = StartupArt.SkyTop });
         if (window is null) return 6;
         var host = window.Host;
-        var sampler = new Sampler(window.Graphics);
+        var sampler = new Sampler(window.Graphics) { MapsOverLimit = allocations };
         var pointer = new ScriptedPointer(host);
         var keys = new ScriptedKeys(host);
         var record = new RoadRecord();
         var started = DateTime.UtcNow;
+        using var watch = allocations ? new AllocationWatch() : null;
         void Step()
         {
+            watch?.BeforeFrame();
             var start = System.Diagnostics.Stopwatch.GetTimestamp();
             window.Frame(1f / 30f, deviceInput: false);
             var ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            watch?.AfterFrame($"{Sampler.Scene(host)}, level {Frelvania.Game.Match3.Levels.LevelLoadController.CurrentLevel}");
             keys.AfterFrame();
             sampler.AfterFrame(host, ms);
         }

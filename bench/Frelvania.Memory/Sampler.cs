@@ -40,6 +40,10 @@ public sealed class Sampler(RaylibGraphics graphics)
     // The stops: the median of their last samples, and the reading at their end.
     private readonly List<(string Label, int Level, Kind Kind, Figures Figures, Figures End)> marks = [];
     private readonly Dictionary<int, Figures> levelPeaks = [];
+
+    /// <summary>Whether a sample over the limit is logged with where the anonymous memory lies (read after the
+    /// sample; on with <c>--allocations</c>).</summary>
+    public bool MapsOverLimit { get; init; }
     private int frame;
 
     /// <summary>How many of the last samples (every half second) a stop's figures are the median of: its last four
@@ -58,7 +62,7 @@ public sealed class Sampler(RaylibGraphics graphics)
     }
 
     /// <summary>The scene the player sees: the level, the town, the map, a window over them (the top one), or the start.</summary>
-    private static string Scene(EngineHost host)
+    public static string Scene(EngineHost host)
     {
         var scene = host.Scenes.ActiveScene?.Name;
         var top = TopWindow();
@@ -82,14 +86,14 @@ public sealed class Sampler(RaylibGraphics graphics)
     }
 
     // Each frame's wall time (ms) by where it was drawn: what a memory setting costs in time shows here.
-    private readonly Dictionary<string, List<float>> frames = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FrameTimes> frames = new(StringComparer.Ordinal);
 
     public void AfterFrame(EngineHost host, double frameMs)
     {
         var where = host.Scenes.ActiveScene?.Name == Match3Scene.SceneName ? "a level"
             : host.Scenes.ActiveScene?.Name != MapScene.SceneName ? "the start"
             : TownView.IsShown ? "the town" : "the map and its windows";
-        if (!frames.TryGetValue(where, out var times)) frames[where] = times = new List<float>(1 << 14);
+        if (!frames.TryGetValue(where, out var times)) frames[where] = times = new FrameTimes();
         times.Add((float)frameMs);
         if (++frame % 15 != 0) return;
         var f = Read();
@@ -109,7 +113,8 @@ public sealed class Sampler(RaylibGraphics graphics)
         if (f.AnonymousKb >= Program.AnonymousLimitKb)
             Log.Info($"Over the limit at frame {frame} ({scene}, level {Frelvania.Game.Match3.Levels.LevelLoadController.CurrentLevel}, the active scene {host.Scenes.ActiveScene?.Name}): {f.Text}; "
                 + $"art held in the process: {Held(host)}; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, the last #{GC.GetGCMemoryInfo().Index}; textures: "
-                + string.Join(", ", graphics.LiveTextures().Take(16).Select(t => $"{(t.Name.Length > 0 ? t.Name : "?")} {t.W}x{t.H}")));
+                + string.Join(", ", graphics.LiveTextures().Take(16).Select(t => $"{(t.Name.Length > 0 ? t.Name : "?")} {t.W}x{t.H}"))
+                + (MapsOverLimit ? "; managed heap: " + ManagedHeap() : ""));
         if (host.Scenes.ActiveScene?.Name == Match3Scene.SceneName)
         {
             var level = Frelvania.Game.Match3.Levels.LevelLoadController.CurrentLevel;
@@ -131,10 +136,10 @@ public sealed class Sampler(RaylibGraphics graphics)
         Log.Info($"Managed heap at {label}: {ManagedHeap()}");
         if (this.maps.Count == 0)
             Log.Info("The collector's settings: " + string.Join(", ", GC.GetConfigurationVariables().Select(v => $"{v.Key}={v.Value}")));
-        if (MemoryMaps.Read() is { } maps)
+        if (MemoryMaps.Read(out var largeOthers) is { } maps)
         {
             this.maps.Add((label, kind, maps));
-            Log.Info($"Memory by mapping at {label}: {maps.Text}; large other mappings: {MemoryMaps.LargeOthers()}");
+            Log.Info($"Memory by mapping at {label}: {maps.Text}; large other mappings: {largeOthers}");
         }
     }
 
@@ -275,12 +280,9 @@ public sealed class Sampler(RaylibGraphics graphics)
         sb.AppendLine("| where | frames | mean | median | 99th percentile | slowest |");
         sb.AppendLine("|---|---:|---:|---:|---:|---:|");
         foreach (var (where, times) in frames.OrderByDescending(f => f.Value.Count))
-        {
-            var sorted = times.Order().ToArray();
-            sb.AppendLine(inv, $"| {where} | {sorted.Length} | {sorted.Average():0.0} | {sorted[sorted.Length / 2]:0.0} | {sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))]:0.0} | {sorted[^1]:0.0} |");
-        }
+            sb.AppendLine(inv, $"| {where} | {times.Count} | {times.Mean:0.0} | {times.At(0.5):0.0} | {times.At(0.99):0.0} | {times.Slowest:0.0} |");
         sb.AppendLine();
-        var total = frames.Values.Sum(t => t.Sum(x => (double)x));
+        var total = frames.Values.Sum(t => t.Sum);
         var paused = GC.GetTotalPauseDuration().TotalMilliseconds;
         sb.AppendLine(inv, $"Collections: {GC.CollectionCount(0)} young ({GC.CollectionCount(1)} of them of the middle generation, {GC.CollectionCount(2)} full); the collector paused the process {paused / 1000:0.0} s in all, {paused / Math.Max(1, total) * 100:0.0} % of the frames' time.");
         if (faults.Count > 0)

@@ -159,11 +159,27 @@ public class JournalTests
         var festival = album.photos.elements["festival"];
         Assert.Equal("photo_locked", festival.photoImage!.Sprite!.Name);
         Assert.Equal(Language.Get("StoryPhoto.festival"), festival.textElement!.Text); // a locked photo keeps its caption
+        // Of the story's art the album draws the portrait of the one person met, the silhouette and the photos, each
+        // from an atlas of its own: neither the other portraits nor the dialogue's frame, the old photos or the letters.
+        var art = Frelvania.Engine.Art.ArtCache.Of(host);
+        Assert.Equal([StoryArt.AtlasNameOf(StoryArt.Part.Photos), StoryArt.PortraitAtlasName("portrait_jolly"), StoryArt.PortraitAtlasName("portrait_locked")], StoryTextures(album));
+        Assert.All(new[] { "portrait_mayor", "portrait_hazel", "portrait_otto", "portrait_mira", "portrait_tyler" }, p => Assert.False(art.Contains(StoryArt.PortraitAtlasName(p)), "the album made " + p));
+        Assert.All(new[] { StoryArt.Part.Dialogue, StoryArt.Part.Album }, p => Assert.False(art.TryGet<Frelvania.Engine.Art.SpriteAtlas>(StoryArt.AtlasNameOf(p), out var a) && a.Texture.Drawn, "the album drew " + StoryArt.AtlasNameOf(p)));
         album.CloseWindow();
         game.Journal.UnlockJournalFriend("mayor");
         album.OpenPopup();
         host.Step(10);
         Assert.Equal(4, album.friends.elements.Count);
         Assert.Equal(Language.Get("JournalFriends.mayor.Name"), album.friends.elements["mayor"].textElement!.Text);
+        Assert.Contains(StoryArt.PortraitAtlasName("portrait_mayor"), StoryTextures(album));
+        // The old photos' page draws theirs when it is shown.
+        album.ShowOldPhotos(true);
+        host.Step(2);
+        Assert.Contains(StoryArt.AtlasNameOf(StoryArt.Part.Album), StoryTextures(album));
     }
+
+    /// <summary>The story's textures the window's shown pictures come from, by name, in order.</summary>
+    private static string[] StoryTextures(UIStoryAlbumWindow album) =>
+        [.. album.GetComponentsInChildren<Frelvania.Engine.Image>(false).Where(i => i.Enabled && i.SceneObject.ActiveInHierarchy && i.Sprite is not null)
+            .Select(i => i.Sprite!.Texture.Name).Where(n => n.StartsWith(StoryArt.AtlasName, StringComparison.Ordinal)).Distinct().Order(StringComparer.Ordinal)];
 }

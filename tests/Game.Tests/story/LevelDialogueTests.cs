@@ -53,10 +53,13 @@ public class LevelDialogueTests
         GameController.Instance!.Progress.MaxMatch3Level = 50;
 
         Assert.True(host.RunUntil(() => Open, 2400), "no dialogue before level 50");
-        // The dialogue draws the portraits' atlas, and neither the photos' nor the animal areas' are made for it.
+        // The dialogue draws its frame's atlas and its two speakers' portraits, each from an atlas of its own; the
+        // other people's portraits, the photos', the old photos' and the animal areas' atlases are not made for it.
         var art = Frelvania.Engine.Art.ArtCache.Of(host);
         Assert.True(art.Contains(StoryArt.AtlasNameOf(StoryArt.Part.Dialogue)));
-        Assert.All(new[] { StoryArt.Part.Areas, StoryArt.Part.Album, StoryArt.Part.Evening }, p => Assert.False(art.Contains(StoryArt.AtlasNameOf(p)), $"a dialogue holds the atlas {StoryArt.AtlasNameOf(p)}"));
+        Assert.All(new[] { "portrait_mayor", "portrait_tyler" }, p => Assert.True(art.Contains(StoryArt.PortraitAtlasName(p)), "no atlas of " + p));
+        Assert.All(new[] { "portrait_jolly", "portrait_mira", "portrait_hazel", "portrait_otto", "portrait_locked" }, p => Assert.False(art.Contains(StoryArt.PortraitAtlasName(p)), $"a dialogue holds {p}"));
+        Assert.All(new[] { StoryArt.Part.Areas, StoryArt.Part.Album, StoryArt.Part.Photos, StoryArt.Part.Evening }, p => Assert.False(art.Contains(StoryArt.AtlasNameOf(p)), $"a dialogue holds the atlas {StoryArt.AtlasNameOf(p)}"));
         Assert.False(TaskPanelOpen);
         Assert.True(ControlAssistant.main!.IsLocked);
         Line(host, "meredith.50.0", "CharacterName.meredith", left: true);

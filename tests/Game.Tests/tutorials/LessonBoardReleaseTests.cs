@@ -91,4 +91,37 @@ public class LessonBoardReleaseTests
         Assert.False(rules.IsAlive, "the level's rules are still held on the map");
         Assert.False(board.IsAlive, "the level's board is still held on the map");
     }
+
+    [Fact]
+    public void A_level_whose_box_lay_on_its_board_is_not_held_by_the_level_box_on_the_map()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        // From the box's first level on, the level's box is hidden under a bow tie on a slot of the board.
+        Boot(host, Frelvania.Game.Events.LevelBoxController.OpenLevel);
+        Assert.True(host.RunUntil(() => Frelvania.Game.Events.LevelBoxController.HasInstance && Frelvania.Game.Events.LevelBoxController.Instance!.isGiftBoxInGround, 2400),
+            "the level's box was not put on the board");
+        var (board, rules) = TrackLevel();
+        var (boxSlot, farSlot) = TrackBoxSlots();
+
+        host.Scenes.Load(Frelvania.Game.Map.MapScene.SceneName);
+        host.Step(5);
+        Collect();
+        Assert.True(Frelvania.Game.Events.LevelBoxController.HasInstance, "the level box's controller did not outlive the level");
+        Assert.Null(Frelvania.Game.Events.LevelBoxController.Instance!.giftboxSlot);
+        Assert.False(boxSlot.IsAlive, "the slot the box lay under is still held on the map");
+        Assert.False(farSlot.IsAlive, "a slot of the level's board is still held on the map");
+        Assert.False(board.IsAlive, "the level's board is still held on the map");
+        Assert.False(rules.IsAlive, "the level's rules are still held on the map");
+    }
+
+    // Out of line: no slot stays on the test's own stack.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (WeakReference Box, WeakReference Far) TrackBoxSlots()
+    {
+        var box = Frelvania.Game.Events.LevelBoxController.Instance!.giftboxSlot;
+        Assert.NotNull(box);
+        var far = FieldAssistant.main!.allSlots.MaxBy(s => Math.Abs(s.x - box.x) + Math.Abs(s.y - box.y))!;
+        return (new WeakReference(box), new WeakReference(far));
+    }
 }

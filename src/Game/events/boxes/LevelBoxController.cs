@@ -14,7 +14,14 @@ public class LevelBoxController : MonoSingleton<LevelBoxController>
 {
     public bool isPrestLevelBoxAvailable;
     public bool isGiftBoxInGround;
-    public Slot? giftboxSlot;
+
+    /// <summary>The cell of the board the box lies under, while it lies there. The cell is kept, not its slot: this
+    /// controller outlives the scenes, and a slot held here kept the level's whole board (its slots, chips and their
+    /// scene objects) alive on the map until the next level started.</summary>
+    public (int X, int Y)? giftboxCell;
+
+    /// <summary>The slot of the running level's board the box lies under, or null.</summary>
+    public Slot? giftboxSlot => giftboxCell is { } c && FieldAssistant.main is { } board && board.IsAlive() ? board.GetSlot(c.X, c.Y) : null;
     public int GiftBoxReadyToOpen;
     public int diff;
     public UIOpenGiftBoxPopup? giftBoxwindow;
@@ -33,7 +40,7 @@ public class LevelBoxController : MonoSingleton<LevelBoxController>
     {
         isPrestLevelBoxAvailable = false;
         isGiftBoxInGround = false;
-        giftboxSlot = null;
+        giftboxCell = null;
         GiftBoxReadyToOpen = 0;
         diff = 0;
         hideBoxOnCloud();
@@ -114,7 +121,7 @@ public class LevelBoxController : MonoSingleton<LevelBoxController>
         if (placed is not null)
         {
             diff = 1;
-            giftboxSlot = placed.slot;
+            giftboxCell = (placed.slot!.x, placed.slot.y);
             isGiftBoxInGround = true;
             placed.ShowBowTie(1);
             yield break;
@@ -131,7 +138,7 @@ public class LevelBoxController : MonoSingleton<LevelBoxController>
         diff = 1;
         var tie = field.GetBowTie(slot.x, slot.y, 1, slot.GetChip()?.id ?? -1);
         if (tie is null) yield break;
-        giftboxSlot = slot;
+        giftboxCell = (slot.x, slot.y);
         isGiftBoxInGround = true;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "giftbox:: the level box is on {0}x{1}", slot.x, slot.y));
         tie.ShowBowTie(1);

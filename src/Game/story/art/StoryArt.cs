@@ -8,15 +8,18 @@ namespace Frelvania.Game.Story;
 /// journal, their locked silhouettes, the bubble icons (house, meat, warning), the letters' envelope and stamp, the
 /// story photos and the animal areas' pictures. Chunky shapes with dark outlines, light from the top left, as every
 /// drawn thing of the game.
-/// <para>The pictures are packed in six atlases by where they are shown (see <see cref="PartOf"/>), each drawn when
-/// one of its pictures is first asked for: "story" the dialogue's and the journal's (the portraits, the panel, the
-/// name plate), "story_marks" the marks over the town and the main screen (the bubbles, the mailbox),
-/// "story_areas" the animal areas' and their training's, "story_album" the photos, the historical photos and the
-/// letters', "story_tabs" the icons of the journal's tabs for the areas and the training and of its album button (the
-/// journal shows them on its tabs and its corner, which drew the whole of "story_areas" for two icons and the whole
-/// of "story", 3 MB in the driver, for the album's button), "story_evening" the evening picture the story's blackout
-/// closes on (drawn when a blackout first shows). In one atlas (2240x704, 6 MB in the window's driver) a dialogue held
-/// every photo and area picture.</para>
+/// <para>The pictures are packed in atlases by where they are shown (see <see cref="PartOf"/>), each drawn when one
+/// of its pictures is first asked for: "story" the dialogue's frame (the panel, the name plate, the arrows),
+/// "story_marks" the marks over the town and the main screen (the bubbles, the mailbox), "story_areas" the animal
+/// areas' and their training's, "story_photos" the story's photos, "story_album" the historical photos, their
+/// fragments and the letters', "story_tabs" the icons of the journal's tabs for the areas and the training and of
+/// its album button (the journal shows them on its tabs and its corner, which drew the whole of "story_areas" for
+/// two icons and the whole of the portraits, 3 MB in the driver, for the album's button), "story_evening" the
+/// evening picture the story's blackout closes on (drawn when a blackout first shows). Each portrait is packed
+/// alone ("story_portrait_mayor"...): a dialogue shows its two speakers, a letter its sender and the album the
+/// people met with one silhouette, and each holds only those in the driver (with every portrait in one atlas, 3 MB,
+/// the album held the dialogue's whole set beside the photos, and the photos the letters' and the old photos'
+/// pictures). In one atlas (2240x704, 6 MB in the window's driver) a dialogue held every photo and area picture.</para>
 /// </summary>
 public static partial class StoryArt
 {
@@ -31,32 +34,59 @@ public static partial class StoryArt
         Album = 3,
         Tabs = 4,
         Evening = 5,
+        Photos = 6,
+
+        /// <summary>A portrait: each is packed in an atlas of its own (see <see cref="PortraitAtlasName"/>).</summary>
+        Portrait = 7,
     }
 
-    private static readonly string[] PartNames = [AtlasName, AtlasName + "_marks", AtlasName + "_areas", AtlasName + "_album", AtlasName + "_tabs", AtlasName + "_evening"];
+    private static readonly string[] PartNames = [AtlasName, AtlasName + "_marks", AtlasName + "_areas", AtlasName + "_album", AtlasName + "_tabs", AtlasName + "_evening", AtlasName + "_photos"];
 
-    /// <summary>The name of a part's atlas (the name its texture and its place in the art cache go by).</summary>
-    public static string AtlasNameOf(Part part) => PartNames[(int)part];
+    /// <summary>The name of a part's atlas (the name its texture and its place in the art cache go by); a portrait's
+    /// atlas is named by <see cref="PortraitAtlasName"/>.</summary>
+    public static string AtlasNameOf(Part part) => part == Part.Portrait
+        ? throw new ArgumentException("Each portrait has an atlas of its own: PortraitAtlasName names it", nameof(part))
+        : PartNames[(int)part];
 
-    private static readonly SharedAtlas[] Packed = [.. Enum.GetValues<Part>().Select(static p => new SharedAtlas(PartNames[(int)p], () => Build(p)))];
+    /// <summary>The atlas of the portrait of that picture name ("portrait_mayor" → "story_portrait_mayor").</summary>
+    public static string PortraitAtlasName(string portraitSprite) => AtlasName + "_" + portraitSprite;
+
+    private const string PortraitPrefix = "portrait_";
+
+    // The portraits' pictures: the town's people's and the silhouette of one not met yet.
+    private static readonly string[] PortraitNames = [.. Portraits.All.Select(static p => PortraitSprite(p.Key)), PortraitPrefix + Portraits.Silhouette.Key];
+
+    private static readonly SharedAtlas[] Packed = [.. Enum.GetValues<Part>().Where(static p => p != Part.Portrait).Select(static p => new SharedAtlas(PartNames[(int)p], () => Build(p, null)))];
+
+    private static readonly Dictionary<string, SharedAtlas> PortraitAtlases = PortraitNames.ToDictionary(static n => n, static n => new SharedAtlas(PortraitAtlasName(n), () => Build(Part.Portrait, n)), StringComparer.Ordinal);
 
     private static readonly Color Outline = Color.FromBytes(0x3A, 0x22, 0x1A);
 
     /// <summary>The atlas a picture of that name is packed in.</summary>
     public static Part PartOf(string name)
     {
+        if (name.StartsWith(PortraitPrefix, StringComparison.Ordinal)) return Part.Portrait;
         if (name.StartsWith("dusk_", StringComparison.Ordinal)) return Part.Evening;
         if (name.StartsWith("bubble_", StringComparison.Ordinal) || name == "mailbox") return Part.Marks;
         if (name is "areas_button" or "training_pony_jump" or "album_button") return Part.Tabs;
         if (name.StartsWith("area_", StringComparison.Ordinal) || name.StartsWith("training_", StringComparison.Ordinal) || name is "box_puff") return Part.Areas;
-        if (name.StartsWith("photo_", StringComparison.Ordinal) || name.StartsWith("hist_", StringComparison.Ordinal) || name.StartsWith("frag_", StringComparison.Ordinal)
+        if (name.StartsWith("photo_", StringComparison.Ordinal)) return Part.Photos;
+        if (name.StartsWith("hist_", StringComparison.Ordinal) || name.StartsWith("frag_", StringComparison.Ordinal)
             || name.StartsWith("mail_", StringComparison.Ordinal) || name is "envelope" or "stamp") return Part.Album;
         return Part.Dialogue;
     }
 
-    public static SpriteAtlas Atlas(EngineHost host, Part part = Part.Dialogue) => Packed[(int)part].For(host);
+    /// <summary>A part's atlas (a portrait's by <see cref="Find"/>).</summary>
+    public static SpriteAtlas Atlas(EngineHost host, Part part = Part.Dialogue) => part == Part.Portrait
+        ? throw new ArgumentException("Each portrait has an atlas of its own", nameof(part))
+        : Packed[(int)part].For(host);
 
-    public static Sprite? Find(string name) => Atlas(EngineHost.Current, PartOf(name)).TryGetSprite(name, out var s) ? s : null;
+    public static Sprite? Find(string name)
+    {
+        var part = PartOf(name);
+        if (part != Part.Portrait) return Atlas(EngineHost.Current, part).TryGetSprite(name, out var s) ? s : null;
+        return PortraitAtlases.TryGetValue(name, out var alone) && alone.For(EngineHost.Current).TryGetSprite(name, out var p) ? p : null;
+    }
 
     public static Sprite Get(string name) => Find(name) ?? Find("portrait_locked")!;
 
@@ -73,9 +103,10 @@ public static partial class StoryArt
 
     private static Color Mix(Color a, Color b, float t) => Color.Lerp(a, b, t);
 
-    private static SpriteAtlas Build(Part part)
+    /// <summary>The atlas of a part, or of the one portrait <paramref name="portrait"/>.</summary>
+    private static SpriteAtlas Build(Part part, string? portrait)
     {
-        var b = new AtlasBuilder { Takes = name => PartOf(name) == part };
+        var b = new AtlasBuilder { Takes = portrait is null ? name => PartOf(name) == part : name => name == portrait };
         foreach (var p in Portraits.All) b.Add(PortraitSprite(p.Key), DrawPortrait(p), new Vector2(0.5f, 0f));
         b.Add("portrait_locked", DrawPortrait(Portraits.Silhouette));
         b.Add("bubble_house", DrawHouseIcon());
@@ -99,7 +130,7 @@ public static partial class StoryArt
         AddHistoricalArt(b);
         AddMailArt(b);
         AddBoxArt(b);
-        return b.Build(PartNames[(int)part]);
+        return b.Build(portrait is null ? PartNames[(int)part] : PortraitAtlasName(portrait));
     }
 
     private static ArtImage DrawBubbleBack()

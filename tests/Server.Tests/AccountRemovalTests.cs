@@ -198,4 +198,36 @@ public class AccountRemovalTests
         Assert.Equal("ok", Status(await bob.Post(GameServerPaths.StateCheck, null)));
         Assert.Equal("tokenexpire", Status(await dora.Post(GameServerPaths.StateCheck, null)));
     }
+
+
+    /// <summary>What a removal finds by a column that leads no key of its table (the mails the player sent, the lives
+    /// and asks others gave the player) is found by an index on PostgreSQL: with the tables read whole, a removal read
+    /// every mail of a million players. The plans are asked for with sequential reads priced out, so that the small
+    /// tables of a test still show whether an index is there to take.</summary>
+    [Fact]
+    public void ARemovalFindsWhatOthersKeepOfThePlayerByAnIndex()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(StoreTests.PostgresVariable))) return;
+        var (database, connection) = TestDatabases.Create("frelvania_remove_");
+        try
+        {
+            new PostgresGameStore(connection).Migrate();
+            using var c = new NpgsqlConnection(connection);
+            c.Open();
+            using var t = c.BeginTransaction();
+            new NpgsqlCommand("SET LOCAL enable_seqscan = off", c, t).ExecuteNonQuery();
+            foreach (var (table, column) in new[] { ("mails", "sender"), ("lives_given", "receiver"), ("life_asks", "receiver") })
+            {
+                using var explain = new NpgsqlCommand("EXPLAIN DELETE FROM " + table + " WHERE usertag = '10000001' OR " + column + " = '10000001'", c, t);
+                using var r = explain.ExecuteReader();
+                var plan = new List<string>();
+                while (r.Read()) plan.Add(r.GetString(0));
+                Assert.DoesNotContain(plan, line => line.Contains("Seq Scan", StringComparison.Ordinal));
+            }
+        }
+        finally
+        {
+            TestDatabases.Drop(database);
+        }
+    }
 }

@@ -249,6 +249,31 @@ public class LimitTests
         Assert.Equal(1, Delivered(await ann.Post(GameServerPaths.SendOrRequestLife, Lives(1))));
     }
 
+    /// <summary>A life sent to several friends at once, one of whom (the first, a middle one or the last in the order
+    /// the receivers are written in) had the sender's life today already: the others get theirs, and the sender's
+    /// count of lives given rises by exactly those, whichever receiver's statement carries the count.</summary>
+    [Theory]
+    [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
+    public async Task LivesToSeveralFriendsCountEachLifeThatWentOnce(string kind)
+    {
+        using var two = new TwoServers(kind);
+        var friends = new List<SignedClient>();
+        for (var i = 0; i < 3; i++) friends.Add(await Player(two.For(i)));
+        var tags = friends.Select(f => f.UserTag!).Order(StringComparer.Ordinal).ToList();
+        foreach (var before in new[] { 0, 1, 2 })
+        {
+            using var sender = await Player(two.For(before));
+            Assert.Equal("ok", Status(await sender.Post(GameServerPaths.FollowSomeone, new JsonObject { ["someonetag"] = new JsonArray([.. tags.Select(t => (JsonNode)t)]), ["action"] = "follow" })));
+            JsonObject To(params string[] to) => new() { ["to"] = new JsonArray([.. to.Select(t => (JsonNode)t)]), ["msgtype"] = 1 };
+            Assert.Equal(1, (await sender.Post(GameServerPaths.SendOrRequestLife, To(tags[before])))["data"]!["delivered"]!.GetValue<int>());
+            Assert.Equal(2, (await sender.Post(GameServerPaths.SendOrRequestLife, To([.. tags])))["data"]!["delivered"]!.GetValue<int>());
+            Assert.Equal(0, (await sender.Post(GameServerPaths.SendOrRequestLife, To([.. tags])))["data"]!["delivered"]!.GetValue<int>());
+            var profile = (await sender.Post(GameServerPaths.RequestUserProfile, new JsonObject()))["data"]!;
+            Assert.Equal(3, profile["livesdonated"]!.GetValue<int>());
+        }
+        foreach (var f in friends) f.Dispose();
+    }
+
     [Theory]
     [MemberData(nameof(StoreTests.Stores), MemberType = typeof(StoreTests))]
     public async Task AnAddressMakesOnlySoManyAccountsAnHourOnEveryInstance(string kind)

@@ -216,9 +216,9 @@ public class MigrationTests
             }
             // A team made before the first servers' teams were carried over keeps its place, empty or not.
             Run("UPDATE teams SET created = (SELECT applied FROM schema_version WHERE version = 3) - 1 WHERE tag = @t", "AGED0001");
-            Run("DELETE FROM schema_version WHERE version = 17");
+            Run("DELETE FROM schema_version WHERE version >= 17");
         }
-        Assert.Equal(SqlGameStore.SchemaVersion - 1, ((SqlGameStore)store).AppliedVersion());
+        Assert.Equal(16, ((SqlGameStore)store).AppliedVersion());
         store.Migrate();
         Assert.Equal(SqlGameStore.SchemaVersion, ((SqlGameStore)store).AppliedVersion());
         Assert.Equal(cases.Where(c => c.kept).Select(c => c.tag), cases.Select(c => c.tag).Where(t => store.GetTeam(t) is not null));

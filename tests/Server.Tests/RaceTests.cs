@@ -120,35 +120,14 @@ public class RaceTests
         Assert.Equal(ann.UserTag, order[0]);
         var (heir, other) = order[1] == cid.UserTag ? (cid, bob) : (bob, cid);
 
-        await using var db = new Npgsql.NpgsqlConnection(two.Connection);
-        await db.OpenAsync();
-        async Task<long> Waiting()
+        await using var db = new RowHold(two.Connection!);
+        await using (var hold = await db.Begin())
         {
-            await using var c = new Npgsql.NpgsqlCommand("SELECT COUNT(*) FROM pg_stat_activity WHERE application_name = @a AND wait_event_type = 'Lock'", db);
-            c.Parameters.AddWithValue("a", TestDatabases.Name(two.Connection!));
-            return (long)(await c.ExecuteScalarAsync())!;
-        }
-        async Task WaitFor(long waiting)
-        {
-            // The database says when a change waits for the row; the deadline only ends a test gone wrong.
-            var deadline = DateTime.UtcNow.AddMinutes(2);
-            while (await Waiting() < waiting)
-            {
-                Assert.True(DateTime.UtcNow < deadline, waiting + " changes never came to wait for the team's row");
-                await Task.Delay(5);
-            }
-        }
-        await using (var hold = await db.BeginTransactionAsync())
-        {
-            await using (var c = new Npgsql.NpgsqlCommand("SELECT 1 FROM teams WHERE tag = @t FOR UPDATE", db, hold))
-            {
-                c.Parameters.AddWithValue("t", tag);
-                await c.ExecuteScalarAsync();
-            }
+            await db.Lock(hold, "SELECT 1 FROM teams WHERE tag = @t FOR UPDATE", tag);
             var leave = ann.Post(GameServerPaths.ClanJoinLeft, new JsonObject { ["clantag"] = tag, ["join"] = false });
-            await WaitFor(1);
+            await db.WaitFor(1);
             var removal = annElsewhere.Post(GameServerPaths.ClanMemberManage, new JsonObject { ["clantag"] = tag, ["usertag"] = heir.UserTag, ["join"] = false });
-            await WaitFor(2);
+            await db.WaitFor(2);
             await hold.CommitAsync();
             Assert.Equal("ok", Status(await leave));
             var refused = await removal;
@@ -162,6 +141,109 @@ public class RaceTests
         Assert.Equal("ok", Status(await heir.Post(GameServerPaths.ClanMemberManage, new JsonObject { ["clantag"] = tag, ["usertag"] = other.UserTag, ["join"] = false })));
         Assert.Equal([heir.UserTag!], two.Store.Members(tag));
         Close([ann, bob, cid]);
+    }
+
+    /// <summary>A connection of the test's own to the PostgreSQL database of two servers, which holds a row so that
+    /// the servers' changes meet in the order a test wants, and sees (in the database's activity) when they wait.</summary>
+    private sealed class RowHold(string connection) : IAsyncDisposable
+    {
+        private readonly Npgsql.NpgsqlConnection db = new(connection);
+
+        public async Task<Npgsql.NpgsqlTransaction> Begin()
+        {
+            await db.OpenAsync();
+            return await db.BeginTransactionAsync();
+        }
+
+        /// <summary>Runs the locking statement, its one parameter "t", in the hold's transaction.</summary>
+        public async Task Lock(Npgsql.NpgsqlTransaction hold, string sql, string value)
+        {
+            await using var c = new Npgsql.NpgsqlCommand(sql, db, hold);
+            c.Parameters.AddWithValue("t", value);
+            await c.ExecuteScalarAsync();
+        }
+
+        private async Task<long> Waiting()
+        {
+            await using var other = new Npgsql.NpgsqlConnection(connection);
+            await other.OpenAsync();
+            await using var c = new Npgsql.NpgsqlCommand("SELECT COUNT(*) FROM pg_stat_activity WHERE application_name = @a AND wait_event_type = 'Lock'", other);
+            c.Parameters.AddWithValue("a", TestDatabases.Name(connection));
+            return (long)(await c.ExecuteScalarAsync())!;
+        }
+
+        /// <summary>Until <paramref name="waiting"/> of the servers' statements wait for a lock, or
+        /// <paramref name="unless"/> (a request that would have waited) is answered first.</summary>
+        public async Task WaitFor(long waiting, Task? unless = null)
+        {
+            // The database says when a change waits for the row; the deadline only ends a test gone wrong.
+            var deadline = DateTime.UtcNow.AddMinutes(2);
+            while (unless is not { IsCompleted: true } && await Waiting() < waiting)
+            {
+                Assert.True(DateTime.UtcNow < deadline, waiting + " changes never came to wait for a row");
+                await Task.Delay(5);
+            }
+        }
+
+        public ValueTask DisposeAsync() => db.DisposeAsync();
+    }
+
+    /// <summary>A player removing their data on one server while joining a team from another device on the other,
+    /// each way round: the join holding its new member's row when the removal comes (the team's row held by the test,
+    /// so the join waits there with its row made), or the removal under way when the join comes (the removed player's
+    /// profile held, so the removal waits before it deletes the rest). Either way nothing of the player is left in the
+    /// team and its count is its members. Before, a removal looked for the player's team without waiting for a join
+    /// under way, and a join made its row whether or not the account still stood: the team kept a member whose account
+    /// was gone, counted in its seats.</summary>
+    [Theory]
+    [InlineData("join first")]
+    [InlineData("removal first")]
+    public async Task APlayersRemovalRacingTheirJoinFromAnotherDeviceLeavesNothingInTheTeam(string order)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(StoreTests.PostgresVariable))) return;
+        using var two = new TwoServers("postgres");
+        using var founder = new SignedClient(two.For(0));
+        using var leaver = new SignedClient(two.For(0));
+        using var leaverElsewhere = new SignedClient(two.For(1));
+        await founder.Login();
+        await leaver.Login();
+        await leaverElsewhere.Login(leaver.Token, device: "d2");
+        var made = await founder.Post(GameServerPaths.ClanCreate, new JsonObject { ["claninfo"] = new JsonObject { ["name"] = "Bakers", ["status"] = 0 } });
+        var tag = made["data"]!["clantag"]!.GetValue<string>();
+
+        await using var db = new RowHold(two.Connection!);
+        Task<JsonObject> join, removal;
+        await using (var hold = await db.Begin())
+        {
+            Task<JsonObject> Join() => leaverElsewhere.Post(GameServerPaths.ClanJoinLeft, new JsonObject { ["clantag"] = tag, ["join"] = true });
+            Task<JsonObject> Remove() => leaver.Post(GameServerPaths.DataRemove, new JsonObject());
+            if (order == "join first")
+            {
+                await db.Lock(hold, "SELECT 1 FROM teams WHERE tag = @t FOR UPDATE", tag);
+                join = Join();
+                await db.WaitFor(1);
+                removal = Remove();
+                await db.WaitFor(2, unless: removal);
+            }
+            else
+            {
+                await db.Lock(hold, "SELECT 1 FROM profiles WHERE usertag = @t FOR UPDATE", leaver.UserTag!);
+                removal = Remove();
+                await db.WaitFor(1);
+                join = Join();
+                await db.WaitFor(2, unless: join);
+            }
+            await hold.CommitAsync();
+        }
+        Assert.Equal("ok", Status(await removal));
+        // A join that took its seat first is answered ok (and the removal then took the player out); a join that came
+        // to the removal under way waited for it and is told the account is gone.
+        var joined = await join;
+        if (order == "join first") Assert.Equal("ok", Status(joined));
+        else Assert.True(Status(joined) == "error" && joined["gameErrorMessage"]?.ToString() == "the account was removed", joined.ToJsonString());
+        Assert.Equal([founder.UserTag!], two.Store.Members(tag));
+        Assert.Null(two.Store.TeamOf(leaver.UserTag!));
+        Assert.Equal((founder.UserTag, 1), (two.Store.GetTeam(tag)!.Founder, two.Store.GetTeam(tag)!.Members));
     }
 
     [Theory]

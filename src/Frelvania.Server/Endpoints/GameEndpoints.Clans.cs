@@ -92,6 +92,7 @@ public static partial class GameEndpoints
                 JoinOutcome.Joined or JoinOutcome.AlreadyMember => Answers.Ok(await Profiles.GetAsync(ctx.Store, me)),
                 JoinOutcome.InAnotherTeam => Answers.GameError("clan.alreadyhasclan"),
                 JoinOutcome.Full => Answers.GameError("clan.statusfull"),
+                JoinOutcome.NoSuchPlayer => Answers.GameError("the account was removed"),
                 _ => Answers.GameError("no such clan"),
             };
         }

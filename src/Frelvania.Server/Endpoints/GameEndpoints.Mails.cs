@@ -73,14 +73,17 @@ public static partial class GameEndpoints
         var reached = named.Where(friends.Contains).Order(StringComparer.Ordinal).ToList();
         strangers = named.Count - reached.Count;
         if (reached.Count > 0) await ctx.Store.LockProfilesAsync(type == Mails.SendLife ? [.. reached, me] : reached);
-        foreach (var to in reached)
+        for (var i = 0; i < reached.Count; i++)
         {
-            // The day's row and the mail in one statement, while the mailbox has room: the mail only when the row was new.
-            if (!await ctx.Store.LifeWithMailAsync(type == Mails.AskLife, me, today, to, type, Mails.Body(ctx, to, type, "friendlist", "life@;1"), ctx.NowMs, Mails.MaxListed)) continue;
+            // The day's row and the mail in one statement, while the mailbox has room: the mail only when the row was
+            // new. The last receiver's statement also adds the lives given to the sender's count (a round trip fewer
+            // with the rows locked).
+            var to = reached[i];
+            var counted = type == Mails.SendLife && i == reached.Count - 1 ? delivered : (int?)null;
+            if (!await ctx.Store.LifeWithMailAsync(type == Mails.AskLife, me, today, to, type, Mails.Body(ctx, to, type, "friendlist", "life@;1"), ctx.NowMs, Mails.MaxListed, counted)) continue;
             delivered++;
         }
         if (strangers > 0) ctx.Log.LogInformation("mails.sendorrequestlife: {Player} named {Count} players who are not friends", me, strangers);
-        if (type == Mails.SendLife && delivered > 0) await ctx.Store.AddLivesAsync(me, delivered, 0, ctx.NowMs);
         return Answers.Ok(new JsonObject { ["delivered"] = delivered });
     }
 }

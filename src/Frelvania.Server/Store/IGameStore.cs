@@ -172,8 +172,10 @@ public interface IGameStore : IDisposable
 
     /// <summary>As <see cref="GiveLifeAsync"/> (or <see cref="AskLifeAsync"/> with <paramref name="ask"/>) with the mail
     /// that carries it left for the receiver only when the day's row was new, and neither while the receiver has
-    /// <paramref name="mailboxRoom"/> mails waiting, in one statement on PostgreSQL: true when it was.</summary>
-    ValueTask<bool> LifeWithMailAsync(bool ask, string from, string day, string receiver, int msgType, string body, long nowMs, int mailboxRoom);
+    /// <paramref name="mailboxRoom"/> mails waiting, in one statement on PostgreSQL: true when it was. With
+    /// <paramref name="donatedBefore"/> (a life given, the last receiver of a request) the giver's lives donated rise
+    /// by it and by this life when it went, in the same statement.</summary>
+    ValueTask<bool> LifeWithMailAsync(bool ask, string from, string day, string receiver, int msgType, string body, long nowMs, int mailboxRoom, int? donatedBefore = null);
 
     ValueTask<int> WaitingMailsAsync(string userTag);
 

@@ -39,6 +39,9 @@ public enum JoinOutcome
     InAnotherTeam,
     Full,
     NoSuchTeam,
+
+    /// <summary>The player's account was removed (from another device) before the join took its seat.</summary>
+    NoSuchPlayer,
 }
 
 /// <summary>A player's enrolment in a week's tournament: the level its score counts from, and whether its prize was

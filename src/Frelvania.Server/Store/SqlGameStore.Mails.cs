@@ -75,15 +75,20 @@ public abstract partial class SqlGameStore
     private async ValueTask<bool> GiveLife(bool async, string giver, string day, string receiver, long nowMs) =>
         await Execute(async, "INSERT INTO lives_given (usertag, day, receiver, created) VALUES (@g, @d, @r, @n) ON CONFLICT DO NOTHING", ("g", giver), ("d", day), ("r", receiver), ("n", nowMs)) == 1;
 
-    public async ValueTask<bool> LifeWithMailAsync(bool ask, string from, string day, string receiver, int msgType, string body, long nowMs, int mailboxRoom)
+    public async ValueTask<bool> LifeWithMailAsync(bool ask, string from, string day, string receiver, int msgType, string body, long nowMs, int mailboxRoom, int? donatedBefore = null)
     {
-        (string, object?)[] values = [("g", from), ("d", day), ("r", receiver), ("n", nowMs), ("m", msgType), ("b", body), ("x", mailboxRoom)];
-        // The receiver's mailbox is counted in the statement that writes (one round trip less a receiver).
-        if (Sql.Postgres) return await Execute(true, ask ? AskWithMail : LifeWithMail, values) == 1;
-        if (await WaitingMails(true, receiver) >= mailboxRoom) return false;
-        if (await Execute(true, ask ? AskOnce : LifeOnce, values) != 1) return false;
-        await Execute(true, "INSERT INTO mails (usertag, sender, msgtype, body, created) VALUES (@r, @g, @m, @b, @n)", values);
-        return true;
+        (string, object?)[] values = [("g", from), ("d", day), ("r", receiver), ("n", nowMs), ("m", msgType), ("b", body), ("x", mailboxRoom), ("k", donatedBefore ?? 0)];
+        // The receiver's mailbox is counted in the statement that writes (one round trip less a receiver), and the
+        // giver's count of lives given rises in it too when asked.
+        if (Sql.Postgres) return await Execute(true, ask ? AskWithMail : donatedBefore is null ? LifeWithMail : LifeWithMailCounted, values) == 1;
+        var given = false;
+        if (await WaitingMails(true, receiver) < mailboxRoom && await Execute(true, ask ? AskOnce : LifeOnce, values) == 1)
+        {
+            await Execute(true, "INSERT INTO mails (usertag, sender, msgtype, body, created) VALUES (@r, @g, @m, @b, @n)", values);
+            given = true;
+        }
+        if (!ask && donatedBefore is { } before && before + (given ? 1 : 0) > 0) await AddLives(true, from, before + (given ? 1 : 0), 0, nowMs);
+        return given;
     }
 
     private const string LifeOnce = "INSERT INTO lives_given (usertag, day, receiver, created) VALUES (@g, @d, @r, @n) ON CONFLICT DO NOTHING";
@@ -96,6 +101,11 @@ public abstract partial class SqlGameStore
         "ON CONFLICT DO NOTHING RETURNING receiver) INSERT INTO mails (usertag, sender, msgtype, body, created) SELECT receiver, @g, @m, @b, @n FROM once";
 
     private static readonly string LifeWithMail = WithMail("lives_given");
+
+    /// <summary>As <see cref="LifeWithMail"/>, with the giver's lives donated raised by @k and this life when it went
+    /// (the giver's row is locked with the receivers' before, so the update waits for nobody).</summary>
+    private static readonly string LifeWithMailCounted = LifeWithMail.Replace(") INSERT INTO mails", "), given AS (UPDATE profiles SET lives_donated = lives_donated + @k + (SELECT COUNT(*) FROM once), updated = @n " +
+        "WHERE usertag = @g AND @k + (SELECT COUNT(*) FROM once) > 0) INSERT INTO mails", StringComparison.Ordinal);
 
     private static readonly string AskWithMail = WithMail("life_asks");
 

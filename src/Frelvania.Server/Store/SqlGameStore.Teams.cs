@@ -84,15 +84,19 @@ public abstract partial class SqlGameStore
     }
 
     /// <summary>Puts the player into the team when there is a free seat: the member's row first (one team a player),
-    /// then the count, raised only while under the limit; a team found full takes the member's row back.</summary>
+    /// then the count, raised only while under the limit; a team found full takes the member's row back. The member's
+    /// row is made only while the player's account stands, its row shared-locked until the join ends: an account's
+    /// removal locks that row before it takes the player out of a team, so a join from another device either ends
+    /// before the removal looks (which then takes the new member out) or waits and finds no account.</summary>
     public JoinOutcome JoinTeam(string team, string userTag, long nowMs) => JoinTeam(false, team, userTag, nowMs).Done();
 
     public ValueTask<JoinOutcome> JoinTeamAsync(string team, string userTag, long nowMs) => JoinTeam(true, team, userTag, nowMs);
 
     private ValueTask<JoinOutcome> JoinTeam(bool async, string team, string userTag, long nowMs) => InTransaction(async () =>
     {
-        if (await Execute(async, "INSERT INTO team_members (team, usertag, joined) VALUES (@t, @u, @n) ON CONFLICT DO NOTHING", ("t", team), ("u", userTag), ("n", nowMs)) != 1)
-            return await TeamOf(async, userTag) == team ? JoinOutcome.AlreadyMember : JoinOutcome.InAnotherTeam;
+        if (await Execute(async, "INSERT INTO team_members (team, usertag, joined) SELECT @t, @u, @n FROM accounts WHERE usertag = @u" + Sql.ForKeyShare + " ON CONFLICT DO NOTHING",
+                ("t", team), ("u", userTag), ("n", nowMs)) != 1)
+            return await TeamOf(async, userTag) is { } mine ? mine == team ? JoinOutcome.AlreadyMember : JoinOutcome.InAnotherTeam : JoinOutcome.NoSuchPlayer;
         if (await Execute(async, "UPDATE teams SET members = members + 1 WHERE tag = @t AND members < max_members", ("t", team)) == 1) return JoinOutcome.Joined;
         await Execute(async, "DELETE FROM team_members WHERE team = @t AND usertag = @u", ("t", team), ("u", userTag));
         return await GetTeam(async, team) is null ? JoinOutcome.NoSuchTeam : JoinOutcome.Full;

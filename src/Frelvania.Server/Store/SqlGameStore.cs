@@ -62,6 +62,10 @@ public abstract partial class SqlGameStore : IGameStore
         /// <summary>Locks the rows read for the rest of the transaction (SQLite's transactions already hold the file).</summary>
         public string ForUpdate => Postgres ? " FOR UPDATE" : "";
 
+        /// <summary>A row kept from being deleted (or its key changed) until the transaction ends; SQLite's one writer
+        /// keeps it anyway.</summary>
+        public string ForKeyShare => Postgres ? " FOR KEY SHARE" : "";
+
         /// <summary>Rows another transaction has locked are passed over (two sweeps side by side take different rows).</summary>
         public string SkipLocked => Postgres ? " FOR UPDATE SKIP LOCKED" : "";
 
@@ -672,6 +676,10 @@ public abstract partial class SqlGameStore : IGameStore
 
     private ValueTask<int> RemoveAccount(bool async, string userTag) => InTransaction(async () =>
     {
+        // The account's row first, in a statement of its own: a join of a team from another device holds it shared
+        // while it makes the member's row, so the statements below, which see the database as it is once the lock
+        // is held, find that member; a join that comes later waits for this removal and finds no account.
+        if (Sql.Postgres) await Query(async, "SELECT usertag FROM accounts WHERE usertag = @t" + Sql.ForUpdate, r => r.GetString(0), ("t", userTag));
         // The team's row is changed in the statement that takes the member out, so the count is the one left.
         var left = Sql.Postgres
             ? await Query(async, "WITH m AS (DELETE FROM team_members WHERE usertag = @t RETURNING team) UPDATE teams SET members = members - 1 WHERE tag IN (SELECT team FROM m) RETURNING tag, members",

@@ -286,6 +286,10 @@ public partial class GameController
         yield return ContestEndStep();
         yield return TournamentStarsStep();
         yield return StarTourEnrolmentAnswered();
+        // The invitation opens at once rather than in the window queue: it waits for a free main screen first, as
+        // the wheel's and the piggy bank's steps after it do. It opened over a window the player had just opened
+        // (the town's photo a lesson led to) and covered it.
+        yield return WaitForShortQueue();
         if (VaskSocialController.StarTourEventState == SocialEventState.Opening && !VaskSocialController.StarTournamentEnrolledThisWeek
             && FeatureWaits("the star tour") is false && Find("EventPreWarmPopup") is UIEventPreWarmPopup preWarm && LiveGameUI is { } prewarmHud)
         {

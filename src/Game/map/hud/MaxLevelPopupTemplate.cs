@@ -11,6 +11,7 @@ public static class MaxLevelPopupTemplate
         var parts = UIWindowKit.Popup<UIMaxMatch3LevelPopup>(UIMaxMatch3LevelPopup.Id, new Vector2(600, 520), ribbon: true, close: true);
         var popup = parts.Window;
         if (parts.Title is { } title) title.Text = Language.Get("MaxMatch3LevelPopup.Title");
+        popup.titleLabel = parts.Title;
         parts.Close?.OnClick.AddListener(popup.CloseWindow);
         var panel = parts.Panel;
         UIWindowKit.Picture(panel, "Chest", "panel_inset", new Vector2(0, 110), new Vector2(200, 150), sliced: true);

@@ -16,6 +16,7 @@ public class UIMaxMatch3LevelPopup : UIPopupWindow
 
     public Action? callback;
     public Label? mainLabel;
+    public Label? titleLabel;
     public BlockProgressType blockType;
 
     private static UIGameWindow? Hud => GameController.HasInstance ? GameController.Instance!.GameUI : null;
@@ -24,6 +25,8 @@ public class UIMaxMatch3LevelPopup : UIPopupWindow
     {
         base.OpenWindow();
         Hud?.HideHUD(true);
+        // The title says what has run out, as the message does: the last quest's popup said "No more levels".
+        if (titleLabel is not null) titleLabel.Text = Language.Get(blockType == BlockProgressType.Quest ? "MaxMatch3QuestPopup.Title" : "MaxMatch3LevelPopup.Title", "Common");
         if (mainLabel is null) return;
         if (blockType == BlockProgressType.Level) mainLabel.Text = Language.Get("MaxMatch3LevelPopup.Text", "Common");
         else if (blockType == BlockProgressType.Quest) mainLabel.Text = Language.Get("MaxMatch3QuestPopup.Text", "Common");

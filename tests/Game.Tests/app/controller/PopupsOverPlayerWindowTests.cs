@@ -1,0 +1,89 @@
+using Frelvania.Game.Events;
+using Frelvania.Game.Social;
+using Frelvania.Game.Tests.App;
+using Frelvania.Game.Tests.Server;
+
+namespace Frelvania.Game.Tests.App.Controller;
+
+/// <summary>The map's popups that follow a visit wait for a window the player has open over the main screen: the star
+/// tournament's invitation opened over the town's photo that a lesson had just led to, and covered it.</summary>
+public class PopupsOverPlayerWindowTests
+{
+    private static readonly DateTimeOffset Monday = new(2026, 12, 28, 12, 0, 0, TimeSpan.Zero);
+
+    [Fact]
+    public void The_tournament_invitation_after_a_visit_waits_for_the_town_photo_to_close()
+    {
+        using var server = new ServerKit();
+        server.Server.Options.NowMs = () => Monday.ToUnixTimeMilliseconds();
+        server.Server.Options.SessionLifetime = TimeSpan.FromDays(8);
+        using var folder = new SaveFolder();
+        using var host = folder.Start(Monday);
+        server.Connect();
+        host.ClockFollowsFrames = true;
+        AppFlow.EnableCheats(host);
+        DeveloperProgress.Hold(30, 0);
+        var road = StartRoad.Boot(host);
+        road.Until(() => road.PlayOffered() is not null && host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName && GameServer.IsOnline, "Play on the loading window, signed in");
+        GameController.Instance!.SetUserInput("usernick", "Ann");
+        road.Tap(road.PlayOffered()!, "Play on the loading window");
+        road.PlayNextWindow = static _ => false;
+        road.PlayUntil(() => road.MapIdle, "the map standing idle");
+        road.Until(() => VaskSocialController.StarTourEventState == SocialEventState.Opening, "the tournament's state from the server");
+        var game = GameController.Instance!;
+        // A visit of the map played to its end with every popup closed as it stands (the day's bonus, the day's
+        // quest, the invitation declined): what a visit offers is seen for today.
+        game.GoLevelCallback();
+        road.Until(() => AnswerPopups(null) && !game.IsEventsRoutineRunning, "the first visit's popups");
+        game.GameUI!.OnClickTownButton();
+        // The town's first arrival plays its opening, and its popups are closed.
+        Assert.True(Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host), "the town's opening never ended");
+        var quiet = 0;
+        road.Until(() =>
+        {
+            var alone = AnswerPopups(null) && UIMainController.Instance.ActiveWindows.All(w => w is UIGameWindow);
+            quiet = alone ? quiet + 1 : 0;
+            return quiet > 120;
+        }, "the opening's popups");
+
+        game.GameUI.OnShareButtonClick();
+        var photo = UIMainController.Instance.GetWindow<UIZooShareWindow>(UIZooShareWindow.WindowId)!;
+        Assert.True(host.RunUntil(() => photo.IsWindowCompletelyOpen(), 300), "the town's photo never opened");
+        // The map's popups run again while the photo stands: the week's tournament, not yet entered, is what they
+        // have to show.
+        Assert.False(VaskSocialController.StarTournamentEnrolledThisWeek);
+        // Today's bonus counts as taken (a visit offers a few features at most, and it may not have come yet).
+        DailyBonusController.GetOrCreate().lastTime = DateTimeUtils.GetCurrentTime();
+        game.GoLevelCallback();
+        // Twenty seconds with the photo on screen: time enough for every step up to the invitation's.
+        var frames = 0;
+        road.Until(() =>
+        {
+            var over = UIMainController.Instance.ActiveWindows.Where(w => w.IsAlive() && w.IsWindowVisible() && w is not UIGameWindow && !ReferenceEquals(w, photo)).Select(w => w.nameId).ToArray();
+            Assert.True(over.Length == 0, "opened over the town's photo: " + string.Join(", ", over));
+            return ++frames > 20 * 60;
+        }, "twenty seconds with the photo");
+        Assert.True(photo.IsWindowCompletelyOpen());
+
+        // Once the photo is closed the popups come in their order, each closed as it stands (a gift box once its gifts
+        // are out), up to the invitation.
+        photo.CloseWindow();
+        road.Until(() => !AnswerPopups(Invitation), "the invitation after the photo: " + string.Join(" / ", game.PopupSteps));
+    }
+
+    private const string Invitation = "EventPreWarmPopup";
+
+    /// <summary>Closes every popup that stands open (a gift box once its gifts are out) but the one named
+    /// <paramref name="kept"/>; false when that one stands.</summary>
+    private static bool AnswerPopups(string? kept)
+    {
+        foreach (var popup in UIMainController.Instance.ActiveWindows.ToArray())
+        {
+            if (!popup.IsAlive() || popup is UIGameWindow || !popup.IsWindowCompletelyOpen()) continue;
+            if (popup.nameId == kept) return false;
+            if (popup is not UIOpenGiftBoxPopup box) popup.CloseWindow();
+            else if (box.ClaimButton!.ActiveSelf) box.OnClickClosedButton();
+        }
+        return true;
+    }
+}

@@ -83,18 +83,31 @@ public class TownViewArtTests
     /// windows', the level HUD's and the helpers' art they show (the shop slot's ribbon, the player's portrait, the
     /// inbox, the team's and the ranking's tabs, the bars and buttons, the first helper's portrait, the journal's
     /// button) come from small atlases of their own, none from the atlases they were taken from, which the driver
-    /// would hold beside the scene's own for them.</summary>
+    /// would hold beside the scene's own for them; with a hard or super hard level next, the play button's face for
+    /// it too.</summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_map_and_the_town_draw_none_of_the_windows_atlases(bool town)
+    [InlineData(false, 1, 0)]
+    [InlineData(true, 1, 0)]
+    [InlineData(false, 25, 1)]
+    [InlineData(false, 40, 2)]
+    [InlineData(true, 40, 2)]
+    public void The_map_and_the_town_draw_none_of_the_windows_atlases(bool town, int next, int difficulty)
     {
         using var folder = new SaveFolder();
         var host = folder.Start();
         using var _ = host;
-        if (town) TownStart.InTown(host);
-        else TownStart.OnMap(host);
+        var started = WalletTests.Started(host);
+        started.Progress.Match3Level = next;
+        started.Progress.MaxMatch3Level = next;
+        if (town) TownStart.Open(host, started);
+        else TownStart.MainScreenAlone(host);
         host.StepSeconds(2f);
+        Assert.Equal(difficulty, LevelMapAssistant.getkvLevelBalanceLevelDiffcult(next));
+        var play = started.GameUI!.LevelButtonMono!;
+        // The play button's face is the difficulty's, drawn on the map and kept under the town.
+        Assert.Same(play.hardsprites[difficulty], play.buttonImage!.Sprite);
+        Assert.Equal(difficulty == 0 ? Frelvania.Game.Screens.Match3.HudArt.ScreenAtlasName : Frelvania.Game.Screens.Match3.HudArt.DifficultyAtlasName,
+            play.buttonImage.Sprite!.Texture.Name);
         var drawn = new HashSet<string>();
         foreach (var o in host.Scenes.AllObjects(includeInactive: false))
         {

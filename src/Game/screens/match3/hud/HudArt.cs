@@ -8,7 +8,8 @@ namespace Frelvania.Game.Screens.Match3;
 /// the moves circle and the clock face, the score bar with its stars, goal slots and the tick, buttons in four
 /// colours, window panels with their title ribbon and close button, and small icons (coin, heart, gear, energy).
 /// The atlases are drawn and packed once per process; each engine host shows them on textures of its own ("hud", and
-/// "hud_screen" for the main screen's, see <see cref="ScreenAtlasName"/>).
+/// "hud_screen" for the main screen's, see <see cref="ScreenAtlasName"/>, and "hud_difficulty" for its play button's
+/// hard and super hard faces, see <see cref="DifficultyAtlasName"/>).
 /// </summary>
 public static class HudArt
 {
@@ -20,25 +21,42 @@ public static class HudArt
     /// and windows with them (2.4 MB in the window's driver), stood there for them.</summary>
     public const string ScreenAtlasName = AtlasName + "_screen";
 
+    /// <summary>The play button's faces for a hard and a super hard level (also the level's orange and red signs),
+    /// in an atlas of their own ("hud_difficulty"): the main screen shows them only when the next level is one of
+    /// those, and the whole atlas (1.3 MB in the window's driver) stood on the map for them then.</summary>
+    public const string DifficultyAtlasName = AtlasName + "_difficulty";
+
+    private static bool OfDifficulty(string name) => name is "btn_orange" or "btn_red";
+
     private static bool OnScreen(string name) => name is "white" or "topbar" or "socket" or "card" or "bar_back" or "bar_fill" or "coin" or "heart"
         or "gear" or "energy" or "map" or "glow" or "ray" or "star_full" or "star_empty" or "round_blue" or "round_red" or "btn_green" or "tick" or "cross";
 
-    private static readonly SharedAtlas Packed = new(AtlasName, static () => Build(screen: false));
+    private static readonly SharedAtlas Packed = new(AtlasName, static () => Build(AtlasName));
 
-    private static readonly SharedAtlas ScreenPacked = new(ScreenAtlasName, static () => Build(screen: true));
+    private static readonly SharedAtlas ScreenPacked = new(ScreenAtlasName, static () => Build(ScreenAtlasName));
 
-    private static SpriteAtlas Build(bool screen)
+    private static readonly SharedAtlas DifficultyPacked = new(DifficultyAtlasName, static () => Build(DifficultyAtlasName));
+
+    /// <summary>The atlas a picture of that name is packed in.</summary>
+    private static string AtlasNameOf(string name) => OnScreen(name) ? ScreenAtlasName : OfDifficulty(name) ? DifficultyAtlasName : AtlasName;
+
+    private static SpriteAtlas Build(string atlas)
     {
         // A picture left out of this atlas is never drawn.
-        var b = new AtlasBuilder { Takes = name => OnScreen(name) == screen };
+        var b = new AtlasBuilder { Takes = name => AtlasNameOf(name) == atlas };
         foreach (var (name, image, border) in Draw()) b.Add(name, image, border: border);
-        return b.Build(screen ? ScreenAtlasName : AtlasName);
+        return b.Build(atlas);
     }
 
     /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
-    public static Task Prepare() => Task.WhenAll(Packed.Prepare(), ScreenPacked.Prepare());
+    public static Task Prepare() => Task.WhenAll(Packed.Prepare(), ScreenPacked.Prepare(), DifficultyPacked.Prepare());
 
-    private static SpriteAtlas AtlasOf(string name) => (OnScreen(name) ? ScreenPacked : Packed).For(EngineHost.Current);
+    private static SpriteAtlas AtlasOf(string name) => AtlasNameOf(name) switch
+    {
+        ScreenAtlasName => ScreenPacked.For(EngineHost.Current),
+        DifficultyAtlasName => DifficultyPacked.For(EngineHost.Current),
+        _ => Packed.For(EngineHost.Current),
+    };
 
     /// <summary>The HUD picture of that name; the plain white square when there is none.</summary>
     public static Sprite Get(string name) => AtlasOf(name).GetSprite(name) ?? ScreenPacked.For(EngineHost.Current).GetSprite("white")!;

@@ -418,6 +418,42 @@ public sealed class ArtCache
         MarkDrawnAsLeft();
     }
 
+    // What each named view drew while it was last shown (see ViewSwitched).
+    private readonly Dictionary<string, HashSet<Texture2D>> viewDrew = [];
+
+    /// <summary>
+    /// The view <paramref name="left"/> gives the screen to the view <paramref name="shown"/> of the same scene (the
+    /// window only), before the new view is drawn: the art the left view drew that the new one did not draw when it
+    /// was last shown leaves the backend now, deflated before this returns, so that the new view's art is uploaded
+    /// into a driver that no longer holds it; what both drew stays, and anything else the new view draws this time
+    /// goes as <see cref="ViewLeft"/>'s does. Kept until the new view's look two frames later, the town's art stood
+    /// in the driver beside the map's at every return to the map. A view shown for the first time lets nothing go
+    /// here: what it draws is not known yet. Answers how many textures went.
+    /// </summary>
+    public int ViewSwitched(string left, string shown)
+    {
+        if (host.Graphics is not { KeepsTextureCopies: true }) return 0;
+        var drew = new HashSet<Texture2D>();
+        foreach (var (t, seen) in textures)
+        {
+            // Drawn since the last look, or seen drawn by a look since the view was shown (a texture made since and
+            // not drawn, such as the art of a view being built for its first showing, is not in the backend).
+            if (t.Drawn || (seen > sceneLeftAt && t.CanLetGo)) drew.Add(t);
+        }
+        viewDrew[left] = drew;
+        var picked = new List<Texture2D>();
+        if (lettingGo == 0 && viewDrew.TryGetValue(shown, out var next))
+        {
+            foreach (var t in drew)
+            {
+                if (!next.Contains(t) && t.CanLetGo && (long)t.Width * t.Height * 4 >= LetGoFromBytes) picked.Add(t);
+            }
+        }
+        if (picked.Count > 0) LetGoNow(picked, "Art of the view left let go from the driver before the next is drawn");
+        MarkDrawnAsLeft();
+        return picked.Count;
+    }
+
     /// <summary>From here on a texture's draw is the next scene's (or view's): what the left one drew is marked seen
     /// now, and art the next does not draw goes sooner (see <see cref="LetGoUnshown"/>).</summary>
     private void MarkDrawnAsLeft()

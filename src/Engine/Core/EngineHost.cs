@@ -185,6 +185,17 @@ public class EngineHost : IDisposable
         leftViewFrames = LetGoLeftViewArtAfterFrames;
     }
 
+    /// <summary>As <see cref="ViewLeft"/>, between two named views that take each other's place (the town and the
+    /// level map): the art the left view drew and the shown one did not draw when it was last shown leaves the
+    /// backend before the shown one is drawn (see <see cref="Art.ArtCache.ViewSwitched"/>), the rest with the look
+    /// after its first frames.</summary>
+    public void ViewSwitched(string left, string shown)
+    {
+        if (Graphics is not { KeepsTextureCopies: true }) return;
+        Art.ArtCache.Of(this).ViewSwitched(left, shown);
+        leftViewFrames = LetGoLeftViewArtAfterFrames;
+    }
+
     /// <summary>How many frames the new view is drawn before the art only the left view drew leaves the backend (see
     /// <see cref="ViewLeft"/>): the first frame uploads the new view's own art, the look comes in another.</summary>
     public const int LetGoLeftViewArtAfterFrames = 2;

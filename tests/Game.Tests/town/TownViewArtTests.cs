@@ -200,12 +200,30 @@ public class TownViewArtTests
         Assert.True(town.CanLetGo);
 
         Assert.True(LookUntil(host, () => !Frelvania.Engine.Art.ArtCache.Of(host).IsLettingGo), "the map's art is still being let go");
+        var townPixels = g.ReadTexture(town.HandleFor(g));
         game.GameUI.OnClickMapButton();
         Assert.False(TownView.IsShown);
-        // Then the town's art goes the same way under the map, and the map's comes back whole.
-        FramesUntilLeft(host, town, "the town's art stayed in the driver under the map");
-        Assert.True(map.CanLetGo);
-        Assert.Equal(mapPixels, g.ReadTexture(map.HandleFor(g)));
+        // Then the town's art leaves the driver before the map is drawn again (the map's own drawing is known from its
+        // last showing), and the map's comes back whole; back and forth, the two never stand in the driver together.
+        // The main screen's art, drawn over both views, stays in the driver all along.
+        var screen = Frelvania.Game.Screens.Match3.HudArt.Get("coin").Texture;
+        for (var round = 0; round < 2; round++)
+        {
+            var (gone, back) = round == 0 ? (town, map) : (map, town);
+            Assert.True(screen.CanLetGo, "the main screen's art left the driver with the view");
+            Assert.False(gone.CanLetGo, gone.Name + " stayed in the driver as the other view was shown");
+            Assert.False(back.CanLetGo, back.Name + " came back before the view was drawn");
+            for (var frame = 0; frame < 30; frame++)
+            {
+                host.Step();
+                Assert.False(map.CanLetGo && town.CanLetGo, $"the map's and the town's art stood in the driver together {frame + 1} frames after the switch");
+                Assert.True(screen.CanLetGo, $"the main screen's art left the driver {frame + 1} frames after the switch");
+            }
+            Assert.True(back.CanLetGo, back.Name + " is not in the driver once its view is drawn");
+            Assert.Equal(round == 0 ? mapPixels : townPixels, g.ReadTexture(back.HandleFor(g)));
+            if (round == 0) game.GameUI.OnClickTownButton();
+        }
+        Assert.True(TownView.IsShown);
         Assert.DoesNotContain(host.LogEntries, l => l.Level >= LogLevel.Error);
     }
     [Fact]

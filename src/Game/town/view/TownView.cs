@@ -160,8 +160,9 @@ public static class TownView
             TownHud.Show(false);
             return;
         }
-        // The view left stands hidden: its art leaves the driver soon after, unless the new view draws it too.
-        if (root.ActiveSelf != show) EngineHost.Current.ViewLeft();
+        // The view left stands hidden: what only it drew leaves the driver before the new view is drawn (what the new view
+        // drew when last shown stays), the rest of its art soon after unless the new view draws it too.
+        if (root.ActiveSelf != show) EngineHost.Current.ViewSwitched(show ? "map" : "town", show ? "town" : "map");
         if (s.MapInput.IsAlive()) s.MapInput!.SetActive(!show);
         root.SetActive(show);
         if (s.Input.IsAlive()) s.Input!.SetActive(show);

@@ -254,6 +254,8 @@ public sealed class ArtCache
     public int SceneLeft(bool meanwhile = false)
     {
         if (host.Graphics is not { KeepsTextureCopies: true }) return 0;
+        // The left scene's views go with it: what they drew is neither held nor asked for again.
+        viewDrew.Clear();
         // The art in the backend that nothing drew while the switch was covered (the left scene's world and windows,
         // hidden behind the loading window) goes now, before the next scene uploads its own: kept until the next
         // scene had been shown a while, it stood in the driver beside that scene's art through its build, the

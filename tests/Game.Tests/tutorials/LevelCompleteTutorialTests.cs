@@ -277,7 +277,10 @@ public class LevelCompleteTutorialTests
         var onPanel = Bounds(panel.RectTransform);
         var claim = Bounds((RectTransform)box.ClaimButton!.Transform);
         Assert.True(Inside(claim, onPanel), "the claim lies off the panel");
+        // The ribbon stays across the panel's top once the box is open (over the map it gives way to the gifts).
         Assert.InRange(box.banner!.WorldCenter.Y, onPanel.max.Y - 20, onPanel.max.Y + 20);
+        Assert.Equal(1f, box.BannerSr!.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.True(Inside(Bounds(box.giftsPlate!.RectTransform), onPanel), "the gifts' plate sticks out of the panel");
         var lowest = Bounds((RectTransform)box.box!.Transform).min.Y;
         var count = box.currentRewardList.Count;
         Assert.InRange(count, 1, 8);

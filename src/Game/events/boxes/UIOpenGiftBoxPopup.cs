@@ -256,8 +256,9 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
             MapBoxController.GetOrCreate().updateLastFiveLevelBoxLevel();
         }
         BoxOpened = true;
-        // The banner's title gives way to the gifts.
-        BannerSr?.GetComponent<CanvasGroup>()?.TweenFade(0f, 1.2f);
+        // Over the map the banner's title gives way to the gifts; on a panel it stays across the panel's top, as the
+        // other reward popups keep theirs.
+        if (!OnPanel) BannerSr?.GetComponent<CanvasGroup>()?.TweenFade(0f, 1.2f);
         distribution = StartRoutine(OpenAndDistribute());
     }
 
@@ -317,7 +318,10 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         if (giftsPlate is not null && currentRewardList.Count > 0)
         {
             var rows = (currentRewardList.Count + 3) / 4;
-            giftsPlate.RectTransform.SizeDelta = new Vector2(Math.Min(4, currentRewardList.Count) * 156 + 40, rows * 170 + 20);
+            // On a panel the plate keeps inside it (a row of four gifts spans 608 of its 640).
+            var width = Math.Min(4, currentRewardList.Count) * 156 + 40;
+            if (OnPanel) width = (int)Math.Min(width, PanelSize.X - 16);
+            giftsPlate.RectTransform.SizeDelta = new Vector2(width, rows * 170 + 20);
             giftsPlate.RectTransform.AnchoredPosition = new Vector2(0, GiftPlace(0, currentRewardList.Count).Y - (rows - 1) * 85 - 8);
             giftsPlate.SceneObject.SetActive(true);
             giftsPlate.Color = giftsPlate.Color.WithAlpha(0f);

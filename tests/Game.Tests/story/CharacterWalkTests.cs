@@ -233,6 +233,13 @@ public class CharacterWalkTests
                 Assert.False(missing.GetState()); // nobody: the answer stays as it was
             }
             Check(false);
+            // An idle stage's turn without a name turns its own character, as its walks and moves do.
+            jolly.movementController!.SetDirectionImmediate(6);
+            var turn = new ActionSetDirection { direction = 2, immediate = true, ParentStage = new ActionStage { ActionOwner = jolly.CharacterAI } };
+            turn.Start();
+            var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MovementController.GetAngleFromDirection(2) * MathF.PI / 180f);
+            Assert.True(MathF.Abs(Quaternion.Dot(facing, jolly.movementController.Transform.Rotation)) > 0.9999f, "the idle stage's own character did not turn");
+            Assert.DoesNotContain(host.LogEntries, e => e.Message.StartsWith("Not find character for set directions", StringComparison.Ordinal));
             Play(host, new ActionBoolAnimation { CharacterName = "Jolly", Animation = "happy", IsPlayAnimation = true });
             Assert.True(view.IsHeld("happy"));
             Check(true);

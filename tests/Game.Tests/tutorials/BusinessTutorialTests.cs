@@ -25,6 +25,37 @@ public class BusinessTutorialTests
         return game;
     }
 
+    /// <summary>The businesses' button comes while the map's popups after a visit run, the HUD away for one of them:
+    /// the introduction waits for their end, which gives the HUD back, and its Skip leaves the HUD there. It came in
+    /// their last half second, their end found a window over the main screen and left the HUD away, and after the
+    /// Skip the town had no top bar and no bottom bar for the rest of the session.</summary>
+    [Fact]
+    public void The_introduction_waits_for_the_popups_after_a_visit_and_the_hud_stays_after_its_skip()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = InTown(host);
+        var window = UIMainController.Instance.GetWindow<UIGameFUEWindow>(UIGameFUEWindow.Id)!;
+        InvokeHelper.Invoke(game.CompleteLoading());
+        host.StepSeconds(2f);
+        game.GameUI!.HideHUD(true);
+        game.GoLevelCallback();
+        game.BuildManager!.Open();
+        while (game.IsEventsRoutineRunning)
+        {
+            Assert.False(window.IsWindowVisible(), "the introduction opened while the popups after the visit ran");
+            host.Step();
+        }
+        Assert.True(host.RunUntil(() => window.IsWindowVisible() && window.loadedFUE == "open_business", 300), "the introduction never came");
+        Assert.False(game.IsGameHudHided, "the popups' end left the HUD away");
+
+        var fue = window.GetFUEGO("open_business")!;
+        Tap(host, (RectTransform)fue.stages[Math.Max(0, fue.CurrentStage)].stageElements!.Transform.Find("Skip")!);
+        Assert.False(window.IsWindowVisible(), "the Skip took no tap");
+        host.StepSeconds(1f);
+        Assert.False(game.IsGameHudHided, "the HUD went with the introduction");
+    }
+
     [Fact]
     public void The_first_showing_of_the_businesses_button_leads_to_the_first_business_which_is_built_free_on_the_first_zone()
     {

@@ -246,13 +246,64 @@ public class LevelCompleteTutorialTests
         }
         Assert.True(host.RunUntil(box.IsWindowCompletelyClosed, 600), "the advert gift box did not close by itself");
 
-        // A map box afterwards: the box alone over the dimmed map, its ribbon and close back where they were.
+        // A map box afterwards, the window gone: the box alone over the dimmed screen, its ribbon and close back where
+        // they were.
+        window.CloseWindow();
+        Assert.True(host.RunUntil(window.IsWindowCompletelyClosed, 300), "the level-complete window did not close");
         Assert.True(Frelvania.Game.Events.MapBoxController.GetOrCreate().OnOpenMapGiftBox(20));
         Assert.True(host.RunUntil(box.IsWindowCompletelyOpen, 300), "the map box did not open");
         Assert.False(box.OnPanel);
         Assert.Equal(0f, panel.Color.A);
         Assert.False(box.ButtonOpenTVContainer.ActiveSelf);
         Assert.True(box.banner.WorldCenter.Y < Bounds(panel.RectTransform).max.Y - 60, "the map box's ribbon kept the chest's place");
+    }
+
+    /// <summary>A daily quest's box reached by the win opens over the level-complete window on a panel of its own too:
+    /// once its gifts are out, they, its advert bonus and its claim lie on the panel one under another, clear of each
+    /// other, and its claim gives the window back.</summary>
+    [Fact]
+    public void A_daily_quest_box_over_the_window_stands_on_a_panel_with_its_gifts_and_buttons_on_it()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (_, window, _) = WinWithAVideoReady(host, UILevelCompleteWindow.WatchAdsChestLevel - 1);
+        var box = UIMainController.Instance.GetWindow<Frelvania.Game.Events.UIOpenGiftBoxPopup>(Frelvania.Game.Events.UIOpenGiftBoxPopup.Id)!;
+        Assert.True(Frelvania.Game.Events.DailyQuestController.GetOrCreate().OnOpenDailyQuestGiftBox(2));
+        Assert.True(box.OnPanel, "the daily quest's box has no panel over the level-complete window");
+        Assert.True(host.RunUntil(() => box.ClaimButton!.ActiveSelf, 1800), "the box's gifts did not all come out");
+        host.StepSeconds(0.6f);
+        var panel = box.panelImage!;
+        Assert.Equal(1f, panel.Color.A);
+        var onPanel = Bounds(panel.RectTransform);
+        var claim = Bounds((RectTransform)box.ClaimButton!.Transform);
+        Assert.True(Inside(claim, onPanel), "the claim lies off the panel");
+        // The ribbon stays across the panel's top once the box is open (over the map it gives way to the gifts).
+        Assert.InRange(box.banner!.WorldCenter.Y, onPanel.max.Y - 20, onPanel.max.Y + 20);
+        Assert.Equal(1f, box.BannerSr!.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.True(Inside(Bounds(box.giftsPlate!.RectTransform), onPanel), "the gifts' plate sticks out of the panel");
+        var lowest = Bounds((RectTransform)box.box!.Transform).min.Y;
+        var count = box.currentRewardList.Count;
+        Assert.InRange(count, 1, 8);
+        for (var i = 0; i < count; i++)
+        {
+            var gift = Bounds((RectTransform)box.ItemRoot!.Transform.GetChild(i));
+            Assert.True(Inside(gift, onPanel), $"gift {i} lies off the panel");
+            lowest = Math.Min(lowest, gift.min.Y);
+        }
+        // Under the gifts: the advert bonus (when a video can be had), then the claim.
+        var above = lowest;
+        if (box.WatchAdButton!.ActiveSelf)
+        {
+            var advert = Bounds((RectTransform)box.WatchAdButton.Transform);
+            Assert.True(Inside(advert, onPanel), "the advert bonus lies off the panel");
+            Assert.True(advert.max.Y <= lowest + 0.5f, "the advert bonus covers the gifts");
+            above = advert.min.Y;
+        }
+        Assert.True(claim.max.Y <= above + 0.5f, "the claim covers the gifts or the advert bonus");
+        Tap(host, (RectTransform)box.ClaimButton.Transform);
+        Assert.True(host.RunUntil(box.IsWindowCompletelyClosed, 300), "the box did not close at its claim");
+        Assert.True(window.IsWindowVisible());
+        Assert.True(window.BtnContinue!.Interactable);
     }
 
     [Theory]

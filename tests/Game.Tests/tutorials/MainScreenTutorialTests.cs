@@ -55,6 +55,10 @@ public class MainScreenTutorialTests
         var album = journal.GetComponentsInChildren<Button>(true).First(b => b.SceneObject.Name == "Album");
         HoleIsOn(fue, 0, album.Transform);
         Assert.True(journal.PreventsEscape);
+        // The lesson's Skip covers none of the journal's buttons (it lay over the first quest's price).
+        var skip = fue.stages[0].stageElements!.Transform.Find("Skip")!;
+        var covered = journal.GetComponentsInChildren<Button>(false).Where(b => b.SceneObject.ActiveInHierarchy && TutorialLayout.Overlap(skip, b.Transform)).Select(b => b.SceneObject.Name).ToList();
+        Assert.True(covered.Count == 0, "the Skip lies over " + string.Join(", ", covered));
 
         Tap(fx.Host, Hole(fue, 0));
         Assert.False(window.IsWindowVisible());
@@ -87,16 +91,34 @@ public class MainScreenTutorialTests
         var at = Hole(fue, 0).WorldCenter;
         Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(foot.X, foot.Y)) < Screen.Height * 0.1f, $"the hole at {at} is not by the town hall at {foot} on a {Screen.Width}x{Screen.Height} screen");
 
-        // A long press in the middle of the hole reaches the town hall.
+        // The next level's window the last level's Next asked for waits in the window queue behind the lesson.
+        Assert.True(Frelvania.Game.Map.MapPlayFlow.OpenPreLevelWindow());
+        var next = fx.Window<UIBaseWindow>(Frelvania.Game.Map.MapPlayFlow.PreLevelWindow);
+        Assert.Contains(next, UIMainController.Instance.WaitingWindows);
+
+        // A long press in the middle of the hole reaches the town hall; the lesson stands until the customization
+        // opens, and nothing from the queue comes between them or over the customization.
         var customize = fx.Window<Frelvania.Game.Town.UICustomizeBuildingWindow>(UIGameWindow.CustomizeBuildingWindow);
         fx.Host.Pointer.Down(new Vector2(at.X, at.Y));
-        fx.Host.StepSeconds(1.5f);
+        for (var i = 0; i < 90; i++)
+        {
+            fx.Host.Step();
+            Assert.False(next.IsWindowVisible(), "the next level's window opened under the long press");
+        }
         fx.Host.Pointer.Up();
         fx.Host.Step();
         Assert.True(fx.Host.RunUntil(() => !customize.IsWindowCompletelyClosed(), 300), "the customization window did not open");
         Assert.True(fx.Host.RunUntil(() => !window.IsWindowVisible(), 120));
         Assert.Equal(["FUE_Recustomization"], FUEData.Current.match3FUEs);
         Assert.False(camera.IsFreezed);
+        for (var i = 0; i < 120; i++)
+        {
+            fx.Host.Step();
+            Assert.False(next.IsWindowVisible(), "the next level's window opened over the customization");
+        }
+        // The look chosen, the next level's window comes.
+        customize.OnAcceptButtonClick();
+        Assert.True(fx.Host.RunUntil(() => next.IsWindowVisible(), 300), "the next level's window never came after the customization");
     }
 
     [Fact]

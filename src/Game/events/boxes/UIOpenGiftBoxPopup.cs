@@ -57,43 +57,58 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         var row = i / 4;
         var inRow = Math.Min(4, count - row * 4);
         var y = row * 4 < giftrootPos.Length ? giftrootPos[row * 4].AnchoredPosition.Y : -180 - 170 * row;
-        // On the advert chest's panel the gifts come out where the chest stood, their rows inside the panel.
+        // On a panel the gifts' rows stand higher, inside it.
         if (OnPanel) y += PanelGiftsLift;
         return new Vector2((i % 4 - (inRow - 1) * 0.5f) * step, y);
     }
 
     /// <summary>
-    /// The advert chest opens over the level-complete window: it stands on a panel of its own, as the game's other
-    /// reward popups do (its ribbon across the panel's top, its close in the panel's corner, the chest in a slow
-    /// turning light above its video button), so that the window below does not read as part of it. The other boxes
-    /// open over the dimmed map with the box alone and the panel unseen.
+    /// A box that opens over the level-complete window (its advert chest, a daily quest's box reached by the win)
+    /// stands on a panel of its own, as the game's other reward popups do: its ribbon across the panel's top, its close
+    /// in the panel's corner, its gifts and buttons on it, so that the window below does not read as part of it (the
+    /// advert chest waits in a slow turning light above its video button). The other boxes open over the dimmed map
+    /// with the box alone and the panel unseen.
     /// </summary>
     public bool OnPanel { get; private set; }
 
-    /// <summary>The panel's size while the advert chest shows on it.</summary>
-    public static readonly Vector2 ChestPanelSize = new(640, 820);
+    /// <summary>The advert chest is on its panel: no claim, only its video button under it.</summary>
+    private bool chestOnPanel;
 
-    /// <summary>How much higher the gifts' rows stand on the advert chest's panel than over the map.</summary>
-    public const float PanelGiftsLift = 110;
+    /// <summary>The panel's size while the advert chest shows on it, and while a box with a claim does.</summary>
+    public static readonly Vector2 ChestPanelSize = new(640, 820), ClaimPanelSize = new(640, 1040);
+
+    /// <summary>The panel's size now (the free look's unseen panel over the map).</summary>
+    public Vector2 PanelSize => panelImage?.RectTransform.SizeDelta ?? Vector2.Zero;
+
+    /// <summary>How much higher the gifts' rows stand on a panel than over the map.</summary>
+    public float PanelGiftsLift => chestOnPanel ? 110 : 150;
 
     /// <summary>The light behind an opened box, and behind the advert chest while it waits for its video.</summary>
     public const float RaysAlpha = 0.55f, WaitingRaysAlpha = 0.35f;
 
-    /// <summary>Where the box comes to rest: over the map, or on the advert chest's panel.</summary>
-    public float BoxRestY => OnPanel ? 70 : 40;
+    /// <summary>Where the box comes to rest: over the map, or on its panel.</summary>
+    public float BoxRestY => !OnPanel ? 40 : chestOnPanel ? 70 : 200;
 
-    /// <summary>The panel's picture (unseen but for the advert chest) and the free look's sizes and places the
-    /// template gave, which the advert chest's look changes and the other boxes get back.</summary>
+    /// <summary>The panel's picture (unseen over the map) and the free look's sizes and places the template gave,
+    /// which a panel's look changes and the boxes over the map get back.</summary>
     public Image? panelImage;
-    private (Vector2 panel, Vector2 banner, Vector2 bannerSize, Vector2 title, Vector2 close, Vector2 rays)? freeLook;
+    private (Vector2 panel, Vector2 banner, Vector2 bannerSize, Vector2 title, Vector2 close, Vector2 rays, Vector2 raysAt, Vector2 claim, Vector2 advert)? freeLook;
 
-    /// <summary>Takes the advert chest's panel look, or the free look of the other boxes.</summary>
-    private void ApplyLook(bool onPanel)
+    /// <summary>The level-complete window stands open under the box.</summary>
+    private static bool OverLevelComplete() =>
+        UIMainController.HasInstance && UIMainController.Instance.GetWindow("LevelComplete") is { } w && w.IsWindowVisible();
+
+    /// <summary>Takes the look of a box on its panel (the advert chest's or that of a box with a claim), or the free
+    /// look of the boxes over the map.</summary>
+    private void ApplyLook(bool onPanel, bool chest)
     {
         OnPanel = onPanel;
-        if (panelImage is null || banner is null || ButtonCloseContainer?.GetComponent<RectTransform>() is not { } close || rays is null) return;
+        chestOnPanel = onPanel && chest;
+        if (panelImage is null || banner is null || ButtonCloseContainer?.GetComponent<RectTransform>() is not { } close || rays is null
+            || ClaimButton?.GetComponent<RectTransform>() is not { } claim || WatchAdButton?.GetComponent<RectTransform>() is not { } advert) return;
         var title = boxTitle?.RectTransform;
-        freeLook ??= (panelImage.RectTransform.SizeDelta, banner.AnchoredPosition, banner.SizeDelta, title?.SizeDelta ?? Vector2.Zero, close.AnchoredPosition, rays.RectTransform.SizeDelta);
+        freeLook ??= (panelImage.RectTransform.SizeDelta, banner.AnchoredPosition, banner.SizeDelta, title?.SizeDelta ?? Vector2.Zero, close.AnchoredPosition,
+            rays.RectTransform.SizeDelta, rays.RectTransform.AnchoredPosition, claim.AnchoredPosition, advert.AnchoredPosition);
         var free = freeLook.Value;
         panelImage.Color = Color.White.WithAlpha(onPanel ? 1f : 0f);
         // On the cream panel the light is golden, or it would not be seen.
@@ -101,14 +116,19 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         if (onPanel)
         {
             // As a popup with a close button: the ribbon stops short of it.
-            var size = ChestPanelSize;
+            var size = chest ? ChestPanelSize : ClaimPanelSize;
             panelImage.RectTransform.SizeDelta = size;
             var width = size.X - 150;
             banner.AnchoredPosition = new Vector2(-20, size.Y * 0.5f + 6);
             banner.SizeDelta = new Vector2(width, free.bannerSize.Y);
             if (title is not null) title.SizeDelta = new Vector2(width - 110, free.title.Y);
             close.AnchoredPosition = new Vector2(size.X * 0.5f - 22, size.Y * 0.5f - 22);
-            rays.RectTransform.SizeDelta = new Vector2(size.X - 60);
+            // The light behind the box, within the panel even as it grows when the box opens.
+            rays.RectTransform.SizeDelta = new Vector2(size.X - 120);
+            rays.RectTransform.AnchoredPosition = new Vector2(0, BoxRestY + 20);
+            // The claim at the panel's foot, the advert bonus over it, both under the gifts.
+            claim.AnchoredPosition = new Vector2(0, -size.Y * 0.5f + 70);
+            advert.AnchoredPosition = new Vector2(0, -size.Y * 0.5f + 170);
         }
         else
         {
@@ -118,6 +138,9 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
             if (title is not null) title.SizeDelta = free.title;
             close.AnchoredPosition = free.close;
             rays.RectTransform.SizeDelta = free.rays;
+            rays.RectTransform.AnchoredPosition = free.raysAt;
+            claim.AnchoredPosition = free.claim;
+            advert.AnchoredPosition = free.advert;
         }
     }
     public SceneObject? textContainer;
@@ -154,7 +177,7 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         currentboxConfigure = configure;
         var size = configure.GiftsPack?.giftBoxSize ?? UIDailyBonusGiftBox.GiftBoxSize.Small;
         var adChest = size == UIDailyBonusGiftBox.GiftBoxSize.AdChest;
-        ApplyLook(adChest);
+        ApplyLook(adChest || OverLevelComplete(), adChest);
         ButtonOpenTVContainer?.SetActive(adChest);
         // An advert chest keeps its close button: with no video to be had, it could not be left otherwise. Closed
         // unopened, it gives nothing.
@@ -233,8 +256,9 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
             MapBoxController.GetOrCreate().updateLastFiveLevelBoxLevel();
         }
         BoxOpened = true;
-        // The banner's title gives way to the gifts.
-        BannerSr?.GetComponent<CanvasGroup>()?.TweenFade(0f, 1.2f);
+        // Over the map the banner's title gives way to the gifts; on a panel it stays across the panel's top, as the
+        // other reward popups keep theirs.
+        if (!OnPanel) BannerSr?.GetComponent<CanvasGroup>()?.TweenFade(0f, 1.2f);
         distribution = StartRoutine(OpenAndDistribute());
     }
 
@@ -294,7 +318,10 @@ public class UIOpenGiftBoxPopup : UIPopupWindow
         if (giftsPlate is not null && currentRewardList.Count > 0)
         {
             var rows = (currentRewardList.Count + 3) / 4;
-            giftsPlate.RectTransform.SizeDelta = new Vector2(Math.Min(4, currentRewardList.Count) * 156 + 40, rows * 170 + 20);
+            // On a panel the plate keeps inside it (a row of four gifts spans 608 of its 640).
+            var width = Math.Min(4, currentRewardList.Count) * 156 + 40;
+            if (OnPanel) width = (int)Math.Min(width, PanelSize.X - 16);
+            giftsPlate.RectTransform.SizeDelta = new Vector2(width, rows * 170 + 20);
             giftsPlate.RectTransform.AnchoredPosition = new Vector2(0, GiftPlace(0, currentRewardList.Count).Y - (rows - 1) * 85 - 8);
             giftsPlate.SceneObject.SetActive(true);
             giftsPlate.Color = giftsPlate.Color.WithAlpha(0f);

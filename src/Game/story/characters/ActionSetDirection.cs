@@ -1,6 +1,6 @@
 namespace Frelvania.Game.Story;
 
-/// <summary>Turns the character and finishes; a skip turns it too.</summary>
+/// <summary>Turns the character (an idle stage's own one for an empty name) and finishes; a skip turns it too.</summary>
 public class ActionSetDirection : ActionBase
 {
     public string characterName = string.Empty;
@@ -22,6 +22,8 @@ public class ActionSetDirection : ActionBase
 
     private void Turn()
     {
+        // An idle stage names no character: it is the stage's own (Otto's turn back from the clock tower found nobody).
+        characterName = StoryCharacters.Fill(characterName, ParentStage);
         if (StoryCharacters.Find(characterName) is { } character) StoryCharacters.Turn(character, direction, immediate);
         else Log.Warning("Not find character for set directions:" + characterName);
     }

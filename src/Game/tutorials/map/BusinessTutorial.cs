@@ -15,6 +15,9 @@ public static class BusinessTutorial
         if (!GameController.HasInstance || !GameController.Instance!.InitLoad || !ResourceManager.GetGeneralSettings().FUEShow || FUEData.Current.IsFueCompleted(Name)) return false;
         if (BusinessHud.Button is not { ActiveInHierarchy: true } || !TownView.IsShown || !Templates.Has(UIGameFUEWindow.Id)) return false;
         if (Frelvania.Game.Story.ActionManager.Instance is { IsRunning: true } || UIMainController.Instance.WaitingCount > 0) return false;
+        // Nor while the map's popups after a visit run: it came in their last moment, their end found a window over
+        // the main screen and left the HUD away, and the town kept no top or bottom bar after the lesson's Skip.
+        if (GameController.Instance.IsEventsRoutineRunning) return false;
         // Training's introduction, due at the same quest, goes first.
         if (Frelvania.Game.Story.TrainingFirstTime.IsDue()) return false;
         // Only over the bare town: no window but the main screen's is open.

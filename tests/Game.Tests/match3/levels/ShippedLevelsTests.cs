@@ -406,6 +406,12 @@ public class ShippedLevelsTests(ITestOutputHelper output)
                 poorWon[grade] += poorWins;
             }
             if (won.Count > 0 && low < star) failures.Add($"st{level:000} the careful player's winning score at its 5th percentile is {low:0}, below the first star at {star}");
+            // The other stars stay within reach: the careful player's best winning scores (the 90th percentile) reach the
+            // second star and come within a tenth of the third. On 68 levels they had drifted above every careful win
+            // (st046 asked 95,000 and 117,000 of wins that went up to 90,000), so that three stars were never seen there.
+            var high = won.Count >= 3 ? Percentile([.. won.Select(g => g.Score)], 0.9) : double.MaxValue;
+            if (row.stars[1] > high || row.stars[2] > high * 1.1)
+                failures.Add($"st{level:000} the careful player's winning score at its 90th percentile is {high:0}, short of the second star at {row.stars[1]} or more than a tenth short of the third at {row.stars[2]}");
         }
         for (var grade = 0; grade < 2; grade++)
         {

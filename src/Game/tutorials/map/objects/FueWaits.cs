@@ -26,20 +26,30 @@ public static class FueWaits
     }
 
     /// <summary>Glides the town's camera to <paramref name="target"/> and yields until the glide, which eases out, has
-    /// all but stopped (at most 3 s); the camera is then held there, so that a hole cut on the target stays on it.</summary>
+    /// all but stopped (at most 3 s); the camera is then held there, so that a hole cut on the target stays on it.
+    /// The glide is over when the camera stands at the target, or has moved and stands still (the town's edge held it
+    /// back), or has not moved for a second: a camera that had not set off yet (its town still coming on screen, a
+    /// long frame) was taken for one that had arrived, was held where it stood and the hole went on a building at
+    /// the screen's corner, under the main screen's buttons.</summary>
     public static System.Collections.IEnumerator GlideCamera(CameraController camera, Vector3 target)
     {
         camera.IsFreezed = false;
         camera.MoveCameraToPosition(new Vector2(target.X, target.Y), camera.defaultLerpValue);
         var waited = 0f;
-        var last = camera.Transform.Position;
+        var still = 0f;
+        var start = camera.Transform.Position;
+        var last = start;
+        var moved = false;
         while (waited < 3f)
         {
             yield return null;
             waited += Time.DeltaTime;
             var now = camera.Transform.Position;
-            if (waited > 0.2f && Vector3.Distance(now, last) < 0.0005f) break;
+            moved |= Vector3.Distance(now, start) > 0.01f;
+            still = Vector3.Distance(now, last) < 0.0005f ? still + Time.DeltaTime : 0f;
             last = now;
+            if (camera.GetDistanceToTargetPosition() < 0.01f) break;
+            if (still > (moved ? 0.2f : 1f)) break;
         }
         camera.IsFreezed = true;
     }

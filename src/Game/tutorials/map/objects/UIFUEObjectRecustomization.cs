@@ -83,8 +83,12 @@ public class UIFUEObjectRecustomization : UIFUEObjectGuided
         if (Input.GetMouseButtonDown(0) && CheckUIRaycast(Input.MousePosition)) End();
     }
 
-    /// <summary>Whether a press at the screen point lands on an interface element (the hole lets the town through).</summary>
-    public static bool CheckUIRaycast(Vector2 screen) => EventSystem.Current.RaycastAll(screen).Count > 0;
+    /// <summary>Whether a press at the screen point lands on an interface element (the hole lets the town through).
+    /// The town's own input layer, which lies behind the interface over the whole screen to take the town's drags and
+    /// presses, is the town and not the interface: counted, every press on the building ended the lesson as it went
+    /// down, and a window waiting in the queue (the next level's, asked for by the last level's Next) opened before
+    /// the long press brought the customization, which then opened over it.</summary>
+    public static bool CheckUIRaycast(Vector2 screen) => EventSystem.Current.RaycastAll(screen).Any(g => g.GetComponent<TownInput>() is null);
 
     private void End()
     {

@@ -42,7 +42,6 @@ public static class Program
         var key = LoadKey(keyFile, out var where);
         if (key is null) return 2;
         options.SigningKey = key;
-        EnoughThreads(options);
         var app = GameServerApp.Build(options);
         app.Logger.LogInformation("Signing key from {Where}; data in {Data}", where, options.PostgresConnection is null ? options.SqliteFile : "PostgreSQL");
         try
@@ -132,35 +131,6 @@ public static class Program
         return keyFile is null
             ? System.Security.Cryptography.X509Certificates.X509Certificate2.CreateFromPemFile(certFile)
             : System.Security.Cryptography.X509Certificates.X509Certificate2.CreateFromPemFile(certFile, keyFile);
-    }
-
-    /// <summary>The requests an instance is given at once behind the balancer (deploy/haproxy.cfg's maxconn).</summary>
-    public const int RequestsAtOnce = 256;
-
-    /// <summary>A handler waits for the database on its thread (the store's calls are synchronous), so requests in
-    /// flight need a thread each, those waiting for one of the pool's connections too. The thread pool starts with one
-    /// a CPU and adds more slowly when all are waiting, so an instance on a few CPUs kept few requests at the database
-    /// while the rest waited for a thread. On PostgreSQL the pool keeps a thread ready for each of the store's
-    /// connections and at least for <see cref="RequestsAtOnce"/> requests: with a pool smaller than that (the
-    /// instances sharing the database's connections), requests past the pool's size held the threads the others
-    /// needed, and the answers of four instances at 256 clients fell to a third. SQLite has one writer, which the
-    /// default serves.</summary>
-    private static void EnoughThreads(ServerOptions options)
-    {
-        if (options.PostgresConnection is not { Length: > 0 } pg) return;
-        int connections;
-        try
-        {
-            connections = new Npgsql.NpgsqlConnectionStringBuilder(pg).MaxPoolSize;
-        }
-        catch (ArgumentException)
-        {
-            // A connection string that does not parse is told by the store's start.
-            return;
-        }
-        ThreadPool.GetMinThreads(out var workers, out var io);
-        var wanted = Math.Max(connections, RequestsAtOnce) + Environment.ProcessorCount;
-        if (workers < wanted) ThreadPool.SetMinThreads(wanted, io);
     }
 
     /// <summary>The key from the environment or the key file; when neither holds one, a new key is written to the key

@@ -39,6 +39,31 @@ public class QuestBannerTests
         return until?.Invoke() ?? true;
     }
 
+    /// <summary>The quest the waiting banner announces is taken before the screen is free (the lesson after the
+    /// letter leads to it): the banner does not come for a quest already under way.</summary>
+    [Fact]
+    public void A_waiting_banner_is_dropped_when_its_quest_is_taken_meanwhile()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = TownStart.InTown(host);
+        DialogueDriver.PlayThrough(host);
+        host.StepSeconds(1f);
+        Assert.True(ActionManager.Get().PlayQuestObject(LetterThenBanner(), null, true));
+        Assert.True(host.RunUntil(() => game.GameUI!.questNotification is { Waiting: not null }, 300), "the banner never waited for the letter");
+        var banner = game.GameUI!.questNotification!;
+        var quest = QuestSystem.Instance!.GetQuestByName("meadow_001")!;
+        quest.Status = Quest.State.Building;
+        host.Step(2);
+        Letter().CloseWindow(PopupCallbackType.Accepted, null);
+        for (var i = 0; i < 300; i++)
+        {
+            host.Step();
+            Assert.False(banner.IsShown, "the banner came for a quest under way");
+        }
+        Assert.Null(banner.Waiting);
+    }
+
     [Theory]
     [InlineData("the letter shown just before it")]
     [InlineData("a letter opened over it")]

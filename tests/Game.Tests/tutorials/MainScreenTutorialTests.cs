@@ -55,6 +55,10 @@ public class MainScreenTutorialTests
         var album = journal.GetComponentsInChildren<Button>(true).First(b => b.SceneObject.Name == "Album");
         HoleIsOn(fue, 0, album.Transform);
         Assert.True(journal.PreventsEscape);
+        // The lesson's Skip covers none of the journal's buttons (it lay over the first quest's price).
+        var skip = fue.stages[0].stageElements!.Transform.Find("Skip")!;
+        var covered = journal.GetComponentsInChildren<Button>(false).Where(b => b.SceneObject.ActiveInHierarchy && TutorialLayout.Overlap(skip, b.Transform)).Select(b => b.SceneObject.Name).ToList();
+        Assert.True(covered.Count == 0, "the Skip lies over " + string.Join(", ", covered));
 
         Tap(fx.Host, Hole(fue, 0));
         Assert.False(window.IsWindowVisible());

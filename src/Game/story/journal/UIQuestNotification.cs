@@ -91,6 +91,14 @@ public class UIQuestNotification : Component
     {
         if (_waiting is not null)
         {
+            // A quest the player took meanwhile (the lesson after the letter leads to the meadow's first one) is news
+            // no more: its banner would have come for a quest already done.
+            if (_waiting.Status is Quest.State.Building or Quest.State.Complete)
+            {
+                Log.Info("The quest banner of " + _waiting.Id + " is dropped: the quest was taken while the banner waited");
+                _waiting = null;
+                return;
+            }
             if (!ScreenCovered(_mainScreen)) SlideIn(_waiting);
             return;
         }

@@ -18,7 +18,8 @@ public static class GameFueTemplates
     /// lies over their tops).</summary>
     public const float TownButtonsClear = 20f;
 
-    /// <summary>The Skip's height over the dimmed bottom bar, under a bubble that sits low.</summary>
+    /// <summary>The Skip's height over the dimmed bottom bar, under a bubble that sits low; also the lessons that point
+    /// into the journal (its album button), whose usual Skip lay over the first quest's price.</summary>
     public const float SkipOverBar = -525f;
     public static readonly Vector2 SkipSize = new(190, 84);
     private const float SkipTop = 255f;
@@ -50,9 +51,9 @@ public static class GameFueTemplates
         ("open_journal", o => o.AddComponent<UIFUEObjectOpenJournal>(), [new("FUE.Map.Backpack", false, new(-290, -445))]),
         ("open_clan", o => o.AddComponent<UIFUEObjectOpenClan>(), [new("FUE.Map.Clan", false, new(150, -560)), new("FUE.Map.ClanJoin", true, new(200, 150))]),
         ("FUE_Recustomization", o => o.AddComponent<UIFUEObjectRecustomization>(), [new("FUE.Map.Recustomization", false, new(0, 0), 420)]),
-        ("FUE_HistoryPhotos", o => o.AddComponent<UIFUEObjectHistoryPhotos>(), [new("FUE.Map.HistoryPhotos", true, new(-262, -428))]),
-        (UIFUEObjectStoryPhotos.FueName, o => o.AddComponent<UIFUEObjectStoryPhotos>(), [new("FUE.Town.StoryPhotos.Album", true, new(-262, -378)), new("FUE.Town.StoryPhotos.Photo", false, new(0, -100), 300, SkipLow: true)]),
-        (UIFUEObjectJournalFriends.FueName, o => o.AddComponent<UIFUEObjectJournalFriends>(), [new("FUE.Town.Friends.Album", true, new(-262, -378)), new("FUE.Town.Friends.Friend", true, new(0, 290), -60, SkipLow: true)]),
+        ("FUE_HistoryPhotos", o => o.AddComponent<UIFUEObjectHistoryPhotos>(), [new("FUE.Map.HistoryPhotos", true, new(-262, -428), SkipY: SkipOverBar)]),
+        (UIFUEObjectStoryPhotos.FueName, o => o.AddComponent<UIFUEObjectStoryPhotos>(), [new("FUE.Town.StoryPhotos.Album", true, new(-262, -378), SkipY: SkipOverBar), new("FUE.Town.StoryPhotos.Photo", false, new(0, -100), 300, SkipLow: true)]),
+        (UIFUEObjectJournalFriends.FueName, o => o.AddComponent<UIFUEObjectJournalFriends>(), [new("FUE.Town.Friends.Album", true, new(-262, -378), SkipY: SkipOverBar), new("FUE.Town.Friends.Friend", true, new(0, 290), -60, SkipLow: true)]),
         (UIFUEObjectCustomization.FueName, o => o.AddComponent<UIFUEObjectCustomization>(), [new("FUE.Town.Customization.Pick", false, new(0, -440), 400), new("FUE.Town.Customization.Accept", false, new(0, -560), 400)]),
         (UIFUEObjectAnimalAreas.FueName, o => o.AddComponent<UIFUEObjectAnimalAreas>(), [new("FUE.Town.Areas.Journal", false, new(-290, -560)), new("FUE.Town.Areas.Tab", true, new(-124, 330)), new("FUE.Town.Areas.Row", true, new(0, 210), -120, SkipLow: true), new("FUE.Town.Areas.Quest", true, new(150, -20), -280, SkipLow: true)]),
         (UIFUEObjectAnimalAreasMatch3.FueName, o => o.AddComponent<UIFUEObjectAnimalAreasMatch3>(), [new("FUE.Town.AreasMatch3.Journal", false, new(-290, -560)), new("FUE.Town.AreasMatch3.Play", false, new(0, -370), -150, SkipY: SkipOverBar)]),

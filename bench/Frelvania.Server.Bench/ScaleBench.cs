@@ -296,6 +296,18 @@ public static class ScaleBench
         Console.WriteLine(given == 0
             ? $"# the {players.Senders.Length} life senders have given no life today: {pairs:N0} pairs to go"
             : $"# the {players.Senders.Length} life senders have given {given:N0} of their {pairs:N0} lives today already (earlier runs of the day): those requests deliver nothing and count as failed; other senders with --sender-offset");
+        // The senders are each other's friends, and nobody reads the mails the lives leave: a mailbox holding the
+        // most mails a player can have waiting takes no more lives, whichever day the runs before filled it.
+        using var m = new NpgsqlCommand("SELECT count(*), COALESCE(sum(LEAST(w, @x)), 0) FROM (SELECT count(*) AS w FROM mails WHERE usertag = ANY(@t) GROUP BY usertag) b WHERE w > 0", c);
+        m.Parameters.AddWithValue("t", players.Senders.Select(x => x.UserTag).ToArray());
+        m.Parameters.AddWithValue("x", (long)Frelvania.Server.Endpoints.Mails.MaxListed);
+        using var r = m.ExecuteReader();
+        r.Read();
+        var holding = r.GetInt64(0);
+        var waiting = r.GetInt64(1);
+        var room = (long)players.Senders.Length * Frelvania.Server.Endpoints.Mails.MaxListed - waiting;
+        if (holding > 0)
+            Console.WriteLine($"# {holding:N0} of the senders' mailboxes hold mails of earlier runs ({waiting:N0} waiting): room for {room:N0} more lives of the {pairs:N0} pairs (a mailbox takes {Frelvania.Server.Endpoints.Mails.MaxListed}), the lives past it deliver nothing and count as failed; other senders with --sender-offset");
     }
 
     private static string Quote(string name) => name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_') ? name : throw new ArgumentException("a database name of letters, digits and _");

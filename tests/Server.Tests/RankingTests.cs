@@ -29,7 +29,7 @@ public class RankingTests
             store.SetLevel(tag, level, 1);
             store.SetNickAndCountry(tag, "p" + i, country, 1);
             var stars = 0;
-            for (var l = 1; l <= random.Next(0, 3); l++) stars += store.UploadResult(tag, l, random.Next(0, 4), 10, 1).Stars;
+            for (var l = 1; l <= random.Next(0, 3); l++) stars += store.UploadResult(tag, l, random.Next(0, 4), 10, 1)!.Stars;
             players.Add((tag, level, stars, country));
         }
         List<string> Sorted(int? country) => players.Where(p => country is null || p.country == country)
@@ -73,7 +73,7 @@ public class RankingTests
             if (i % 7 == 6)
             {
                 // Only the stars change: a level not played before, won with three.
-                players[i] = (tag, level, stars + store.UploadResult(tag, 5, 3, 10, 2).Stars, country);
+                players[i] = (tag, level, stars + store.UploadResult(tag, 5, 3, 10, 2)!.Stars, country);
                 continue;
             }
             var now = level + 1 + i % 3 + (i % 5 == 2 ? 40 : 0);

@@ -142,7 +142,7 @@ public class StoreTests
         Assert.Empty(store.LevelResults(tag, 0, 10));
         // The connections given back write again for the requests that do.
         Assert.Equal(1001, store.StoreSave(tag, 1000, "{\"n\":2}", "en", 500));
-        Assert.Equal(3, store.UploadResult(tag, 1, 3, 10, 1).Stars);
+        Assert.Equal(3, store.UploadResult(tag, 1, 3, 10, 1)!.Stars);
     }
 
     [Theory]

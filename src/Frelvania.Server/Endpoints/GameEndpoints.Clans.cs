@@ -175,7 +175,9 @@ public static partial class GameEndpoints
     {
         var me = ctx.Me.UserTag;
         var clan = ctx.Text("clantag");
-        if (clan.Length == 0 || !await ctx.Store.IsMemberAsync(clan, me)) return Answers.GameError("not a member");
+        // The member's row is held from here to the end: a leave or a data removal from another device meanwhile waits
+        // for the line (and takes it with the member), or has taken the member first, and no line is posted.
+        if (clan.Length == 0 || !await ctx.Store.HoldMembershipAsync(clan, me)) return Answers.GameError("not a member");
         var text = ctx.Body["clanchatmsg"] is JsonObject m ? Social.TextOf(m, "msgcontent") : string.Empty;
         if (text.Length is 0 or > 2000) return Answers.GameError("no message");
         var fields = ChatFields(text);
@@ -213,12 +215,15 @@ public static partial class GameEndpoints
         var receiver = ctx.Text("receivertag");
         if (clan.Length == 0 || receiver == me || !await ctx.Store.BothMembersAsync(clan, me, receiver)) return Answers.GameError("not a member");
         if (!long.TryParse(ctx.Text("timestamp"), NumberStyles.None, CultureInfo.InvariantCulture, out var at)) return Answers.GameError("no request named");
-        // The request's line stays locked to the end, so helps side by side count one after the other; the profiles
-        // of the receiver and of the giver (whose row takes the life given) are locked after it, in the order of their
-        // tags as lives sent to friends lock them, so that two members helping each other never wait in a circle.
+        // The profiles of the receiver and of the giver (whose row takes the life given) are locked first, in the order
+        // of their tags as lives sent to friends lock them, so that two members helping each other never wait in a
+        // circle, and so that a data removal of either (which locks the profile before it deletes the player's chat
+        // lines and mails) never waits for this help while it waits for the removal: a help that locked first ends
+        // before the removal looks, and one that comes later finds the player gone. The request's line stays locked
+        // to the end, so helps side by side count one after the other.
+        if ((await ctx.Store.LockProfilesAsync([me, receiver])).Count != 2) return Answers.GameError("the account was removed");
         if (await ctx.Store.LockChatLineAsync(clan, at) is not { } line || line.UserTag != receiver || OpenLifeRequest(line.Content) is not { } counted)
             return Answers.GameError("no open lives request");
-        await ctx.Store.LockProfilesAsync([me, receiver]);
         if (await ctx.Store.WaitingMailsAsync(receiver) >= Mails.MaxListed) return Answers.GameError("the receiver's mailbox is full");
         if (!await ctx.Store.AddHelpAsync(clan, at.ToString(CultureInfo.InvariantCulture), me, ctx.NowMs)) return Answers.GameError("already helped");
         await ctx.Store.SetChatLineAsync(clan, at, counted);

@@ -68,12 +68,15 @@ public static partial class GameEndpoints
         // Social ids are short numbers: the list kept holds as many as a list shows, each a short text.
         var ids = new JsonArray(sent.OfType<JsonValue>().Select(v => v.ToString()).Where(t => t.Length is > 0 and <= 64).Take(Social.MaxListed)
             .Select(t => (JsonNode)JsonValue.Create(t)).ToArray());
+        // The player's row is locked before the list is kept: a data removal from another device locks it before it
+        // deletes the player's documents and follows, so the list and its follows are either taken with the player or
+        // not kept.
+        if (!await ctx.Store.LockProfileAsync(ctx.Me.UserTag)) return Answers.GameError("the account was removed");
         await ctx.Store.PutDocAsync("fbfriends", ctx.Me.UserTag, ids.ToJsonString(), ctx.NowMs);
         var texts = ids.Take(500).Select(id => id is JsonValue v ? v.ToString() : string.Empty).Where(t => t.Length > 0).ToList();
         // The friends' accounts in one statement (one a friend before); each new friend is followed as before.
         var accounts = await ctx.Store.AccountsByFacebookAsync(texts);
         if (accounts.Count == 0) return Answers.Ok();
-        await ctx.Store.LockProfileAsync(ctx.Me.UserTag);
         var following = (await ctx.Store.FollowingAsync(ctx.Me.UserTag, Social.MaxListed)).Count;
         foreach (var text in texts)
         {

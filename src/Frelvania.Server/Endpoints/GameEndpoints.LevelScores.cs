@@ -37,7 +37,9 @@ public static partial class GameEndpoints
             ctx.Log.LogWarning("levelstats.upload: refused the result of {Player} (level {Level}, {Stars} stars, score {Score})", ctx.Me.UserTag, level, stars, score);
             return Answers.GameError("no such result");
         }
-        return Answers.Ok(Record(await ctx.Store.UploadResultAsync(ctx.Me.UserTag, level, stars, score, ctx.NowMs)));
+        // The account removed from another device meanwhile: nothing was stored.
+        if (await ctx.Store.UploadResultAsync(ctx.Me.UserTag, level, stars, score, ctx.NowMs) is not { } kept) return Answers.GameError("the account was removed");
+        return Answers.Ok(Record(kept));
     }
 
     /// <summary>The player's best stars per level between "from" and "to".</summary>

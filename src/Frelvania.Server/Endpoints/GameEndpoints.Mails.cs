@@ -63,16 +63,24 @@ public static partial class GameEndpoints
         var delivered = 0;
         var strangers = 0;
         // The receivers' rows are locked while their mailboxes are counted and filled, so that a mailbox never takes
-        // more than its room; a sender of lives, whose own row takes the lives given at the end, locks it with them.
-        // They are locked in one statement, in the order of their tags, so that two senders never wait for each
-        // other in a circle: the sender's row locked after the receivers' made two players sending each other lives
-        // at once wait for each other (24 players sending to one another at once met 35-63 deadlocks, each a
-        // second's wait and the transaction run again), and a lock a receiver was a round trip each.
+        // more than its room; the sender's row is locked with them (a sender of lives takes the lives given there at
+        // the end). They are locked in one statement, in the order of their tags, so that two senders never wait for
+        // each other in a circle: the sender's row locked after the receivers' made two players sending each other
+        // lives at once wait for each other (24 players sending to one another at once met 35-63 deadlocks, each a
+        // second's wait and the transaction run again), and a lock a receiver was a round trip each. A player's data
+        // removal locks the profile before it deletes the mails and days' rows, so a request that locked first ends
+        // before the removal looks, and one that comes later finds the removed player's profile gone: a removed
+        // sender sends nothing, and a removed receiver is passed over.
         var named = receivers.Take(50).Select(r => r is JsonValue v && v.TryGetValue<string>(out var s) ? s : string.Empty)
             .Where(t => t.Length > 0 && t != me).Distinct(StringComparer.Ordinal).ToList();
         var reached = named.Where(friends.Contains).Order(StringComparer.Ordinal).ToList();
         strangers = named.Count - reached.Count;
-        if (reached.Count > 0) await ctx.Store.LockProfilesAsync(type == Mails.SendLife ? [.. reached, me] : reached);
+        if (reached.Count > 0)
+        {
+            var locked = await ctx.Store.LockProfilesAsync([.. reached, me]);
+            if (!locked.Contains(me)) return Answers.GameError("the account was removed");
+            reached.RemoveAll(t => !locked.Contains(t));
+        }
         for (var i = 0; i < reached.Count; i++)
         {
             // The day's row and the mail in one statement, while the mailbox has room: the mail only when the row was

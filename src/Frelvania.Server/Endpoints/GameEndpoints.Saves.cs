@@ -78,7 +78,13 @@ public static partial class GameEndpoints
         }
         if (body.Level is { } claimed && (claimed < 0 || claimed > most))
             ctx.Log.LogWarning("state.save: {Player} claims level {Level}, outside 0 to {Most}; the profile keeps the bound", player, claimed, most);
-        if (date is null) return Answers.GameError("the save does not follow the server's save", StatusWords.SaveMismatchCode);
+        if (date is null)
+        {
+            // A save over the stored one that a data removal from another device deleted meanwhile (the save waited
+            // for the removal's lock on the row and then found none): the session went with the account.
+            if (await ctx.Store.FindAccountByTagAsync(player) is null) return Answers.TokenExpire();
+            return Answers.GameError("the save does not follow the server's save", StatusWords.SaveMismatchCode);
+        }
         return Answers.Ok(new JsonObject
         {
             ["date"] = date.Value.ToString(CultureInfo.InvariantCulture),

@@ -54,8 +54,10 @@ public static partial class GameEndpoints
     {
         if (ctx.Body["someonetag"] is not JsonArray targets) return Answers.GameError("no one to follow");
         var follow = ctx.Text("action") != "unfollow";
-        // The player's row stays locked to the end: follows side by side are counted one after the other.
-        if (follow) await ctx.Store.LockProfileAsync(ctx.Me.UserTag);
+        // The player's row stays locked to the end: follows side by side are counted one after the other, and a data
+        // removal from another device (which locks it before it deletes the follows) waits for these or has ended.
+        // A follow is made only while its target's account stands (see the store's follow).
+        if (follow && !await ctx.Store.LockProfileAsync(ctx.Me.UserTag)) return Answers.GameError("the account was removed");
         var following = follow ? (await ctx.Store.FollowingAsync(ctx.Me.UserTag, Social.MaxListed)).ToHashSet(StringComparer.Ordinal) : [];
         foreach (var t in targets.Take(50))
         {
@@ -164,10 +166,10 @@ public static partial class GameEndpoints
         switch (type)
         {
             case 1 or 3 or 5:
-                await Tournaments.TriggerAsync(ctx, "star", type, data);
+                if (!await Tournaments.TriggerAsync(ctx, "star", type, data)) return Answers.GameError("the account was removed");
                 break;
             case 2 or 4 or 6:
-                await Tournaments.TriggerAsync(ctx, "clan", type, data);
+                if (!await Tournaments.TriggerAsync(ctx, "clan", type, data)) return Answers.GameError("the account was removed");
                 break;
             case 11:
                 // An apprentice joins the master named by "someoneusertag" (once).

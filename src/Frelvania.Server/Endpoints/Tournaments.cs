@@ -51,15 +51,19 @@ public static class Tournaments
     public static async ValueTask<IReadOnlyList<(Store.TeamListing team, int score)>> TeamsAsync(RequestContext ctx, int limit, long helpsSinceMs) =>
         (await ctx.Store.TournamentTeamListingsAsync("clan", Now(ctx.NowMs).week, limit, helpsSinceMs)).Select(t => (t.team, Shown(t.score))).ToList();
 
-    public static async ValueTask TriggerAsync(RequestContext ctx, string kind, int type, JsonObject data)
+    /// <summary>Fills the trigger's answer; false when the player's account was removed (from another device) before
+    /// an enrolment could be made, which then makes none.</summary>
+    public static async ValueTask<bool> TriggerAsync(RequestContext ctx, string kind, int type, JsonObject data)
     {
         var me = ctx.Me.UserTag;
         var (week, state, end) = Now(ctx.NowMs);
         var enrolling = type is 1 or 2;
         var claiming = type is 5 or 6;
         // One insert decides, so two enrolments side by side keep the first one's base level.
-        if (enrolling && state == 2) await ctx.Store.EnrolAsync(me, kind, week, (await ctx.Store.GetProfileAsync(me))?.Level ?? 0, ctx.NowMs);
+        var made = enrolling && state == 2 && await ctx.Store.EnrolAsync(me, kind, week, (await ctx.Store.GetProfileAsync(me))?.Level ?? 0, ctx.NowMs);
         var enrolled = await ctx.Store.EnrolmentAsync(me, kind, week);
+        // No entry made and none there: the enrolment found no account.
+        if (enrolling && state == 2 && !made && enrolled is null) return false;
         var rank = enrolled is null ? 0 : await ctx.Store.TournamentPlaceAsync(me, kind, week);
         data["tagint"] = state;
         data["taglong"] = end;
@@ -67,9 +71,10 @@ public static class Tournaments
         data["tagbool"] = enrolled is not null && !(type is 3 or 4 && enrolled.Claimed);
         // The tag ends with the player's place counted from 0 (-1 when not in), as the client shows it plus one.
         data["tagstring"] = kind + "tour_" + week + "_1_" + (rank - 1).ToString(CultureInfo.InvariantCulture);
-        if (!claiming) return;
+        if (!claiming) return true;
         // The claim is marked by the statement that checks it: two claims side by side pay once.
         data["tagbool"] = state == 3 && enrolled is not null && await ctx.Store.ClaimTournamentAsync(me, kind, week);
         data["taglong"] = rank;
+        return true;
     }
 }

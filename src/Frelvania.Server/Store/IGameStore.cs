@@ -78,7 +78,8 @@ public interface IGameStore : IDisposable
 
     ValueTask<bool> TakeLimitAsync(string subject, string kind, int most, long spanMs, long nowMs);
 
-    ValueTask<LevelResult> UploadResultAsync(string userTag, int level, int stars, long score, long nowMs);
+    /// <summary>Null when the player's account is gone (removed from another device meanwhile): nothing is stored.</summary>
+    ValueTask<LevelResult?> UploadResultAsync(string userTag, int level, int stars, long score, long nowMs);
 
     ValueTask<IReadOnlyList<MailRow>> MailsAsync(string userTag, int limit);
 
@@ -105,6 +106,11 @@ public interface IGameStore : IDisposable
     ValueTask SetFollowAsync(string userTag, string target, bool follow, long nowMs);
 
     ValueTask<bool> IsMemberAsync(string team, string userTag);
+
+    /// <summary>Whether the player is a member of the team, the member's row then held shared to the end of the
+    /// transaction: a leave or a removal of the player waits for what the member writes (a chat line) and takes it
+    /// with the member, and a member who left or was removed meanwhile is found not to be one.</summary>
+    ValueTask<bool> HoldMembershipAsync(string team, string userTag);
 
     ValueTask<ChatLine?> PostChatAsync(string team, string userTag, int msgType, string content, long nowMs);
 
@@ -179,10 +185,13 @@ public interface IGameStore : IDisposable
 
     ValueTask<int> WaitingMailsAsync(string userTag);
 
-    ValueTask LockProfileAsync(string userTag);
+    /// <summary>As <see cref="LockProfile"/>; false when the player has no profile (the account removed).</summary>
+    ValueTask<bool> LockProfileAsync(string userTag);
 
-    /// <summary>Locks the players' profiles in the order of their tags, in one statement (for every 200).</summary>
-    ValueTask LockProfilesAsync(IEnumerable<string> userTags);
+    /// <summary>Locks the players' profiles in the order of their tags, in one statement (for every 200): the tags of
+    /// the profiles locked, without those of players whose accounts are gone (a removal holding a profile is waited
+    /// for, and its player then left out).</summary>
+    ValueTask<IReadOnlySet<string>> LockProfilesAsync(IEnumerable<string> userTags);
 
     /// <summary>The account of a game token (the only look-up whose account carries its token).</summary>
     Account? FindAccountByToken(string token);
@@ -311,7 +320,7 @@ public interface IGameStore : IDisposable
 
     // Level results.
 
-    LevelResult UploadResult(string userTag, int level, int stars, long score, long nowMs);
+    LevelResult? UploadResult(string userTag, int level, int stars, long score, long nowMs);
 
     IReadOnlyList<LevelResult> LevelResults(string userTag, int from, int to);
 

@@ -19,7 +19,8 @@ public abstract partial class SqlGameStore
     public ValueTask<bool> EnrolAsync(string userTag, string kind, string week, int baseLevel, long nowMs) => Enrol(true, userTag, kind, week, baseLevel, nowMs);
 
     private async ValueTask<bool> Enrol(bool async, string userTag, string kind, string week, int baseLevel, long nowMs) =>
-        await Execute(async, "INSERT INTO tournament_entries (usertag, kind, week, base_level, claimed, created) VALUES (@t, @k, @w, @b, 0, @n) ON CONFLICT DO NOTHING",
+        await Execute(async, "INSERT INTO tournament_entries (usertag, kind, week, base_level, claimed, created) SELECT @t, @k, @w, @b, 0, @n FROM accounts WHERE usertag = @t" + Sql.ForKeyShare +
+                             " ON CONFLICT DO NOTHING",
             ("t", userTag), ("k", kind), ("w", week), ("b", baseLevel), ("n", nowMs)) == 1;
 
     public TournamentEntry? Enrolment(string userTag, string kind, string week) => Enrolment(false, userTag, kind, week).Done();

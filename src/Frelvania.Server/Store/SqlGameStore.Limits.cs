@@ -44,18 +44,22 @@ public abstract partial class SqlGameStore
     /// and then added (the players followed, the mails waiting) holds until the change is made.</summary>
     public void LockProfile(string userTag) => LockProfile(false, userTag).Done();
 
-    public async ValueTask LockProfileAsync(string userTag) => await LockProfile(true, userTag);
+    public async ValueTask<bool> LockProfileAsync(string userTag) => (await LockProfile(true, userTag)).Count == 1;
 
     private ValueTask<List<string>> LockProfile(bool async, string userTag) => Query(async, "SELECT usertag FROM profiles WHERE usertag = @t" + Sql.ForUpdate, r => r.GetString(0), ("t", userTag));
 
     /// <summary>Locks the profiles of the players for the rest of the transaction, in the order of their tags (one
     /// statement for every 200), so that transactions locking several never wait for each other in a circle.</summary>
-    public async ValueTask LockProfilesAsync(IEnumerable<string> userTags)
+    public async ValueTask<IReadOnlySet<string>> LockProfilesAsync(IEnumerable<string> userTags)
     {
         var sorted = userTags.Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
+        var locked = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (list, parameters) in Chunks(sorted))
-            await Query(true, "SELECT usertag FROM profiles WHERE usertag IN (" + list + ") ORDER BY usertag" + (Sql.Postgres ? " COLLATE \"C\"" : "") + Sql.ForUpdate,
-                r => r.GetString(0), parameters);
+        {
+            locked.UnionWith(await Query(true, "SELECT usertag FROM profiles WHERE usertag IN (" + list + ") ORDER BY usertag" + (Sql.Postgres ? " COLLATE \"C\"" : "") + Sql.ForUpdate,
+                r => r.GetString(0), parameters));
+        }
+        return locked;
     }
 
     /// <summary>The mails waiting for the player.</summary>

@@ -295,15 +295,18 @@ public abstract partial class SqlGameStore
 
     /// <summary>Keeps a level's result: the best stars and score only rise. The profile's stars and score (the sums of
     /// the best ones) follow in the same transaction; the result's row is locked from its first read, so two results
-    /// of one level side by side add their gain once.</summary>
-    public LevelResult UploadResult(string userTag, int level, int stars, long score, long nowMs) => UploadResult(false, userTag, level, stars, score, nowMs).Done();
+    /// of one level side by side add their gain once. Null when the player's account is gone: the result's row is
+    /// made while the account's row is held shared, which a removal locks first, so a result either ends before the
+    /// removal deletes the player's results or waits and finds no account (a row being deleted by the removal would
+    /// otherwise let the insert through once it ended, a result of nobody).</summary>
+    public LevelResult? UploadResult(string userTag, int level, int stars, long score, long nowMs) => UploadResult(false, userTag, level, stars, score, nowMs).Done();
 
-    public ValueTask<LevelResult> UploadResultAsync(string userTag, int level, int stars, long score, long nowMs) => UploadResult(true, userTag, level, stars, score, nowMs);
+    public ValueTask<LevelResult?> UploadResultAsync(string userTag, int level, int stars, long score, long nowMs) => UploadResult(true, userTag, level, stars, score, nowMs);
 
-    private ValueTask<LevelResult> UploadResult(bool async, string userTag, int level, int stars, long score, long nowMs) => InTransaction(async () =>
+    private ValueTask<LevelResult?> UploadResult(bool async, string userTag, int level, int stars, long score, long nowMs) => InTransaction<LevelResult?>(async () =>
     {
-        await Execute(async, "INSERT INTO level_results (usertag, level, stars, score, first_time, updated) VALUES (@t, @l, 0, 0, @f, @n) ON CONFLICT DO NOTHING",
-            ("t", userTag), ("l", level), ("f", nowMs / 1000), ("n", nowMs));
+        await Execute(async, "INSERT INTO level_results (usertag, level, stars, score, first_time, updated) SELECT @t, @l, 0, 0, @f, @n FROM accounts WHERE usertag = @t" +
+                             Sql.ForKeyShare + " ON CONFLICT DO NOTHING", ("t", userTag), ("l", level), ("f", nowMs / 1000), ("n", nowMs));
         if (Sql.Postgres)
         {
             // One statement for the rest on PostgreSQL (three round trips instead of five with the commit): the row
@@ -318,10 +321,13 @@ public abstract partial class SqlGameStore
                 "SELECT old.level, old.stars, old.score, old.first_time, raised.stars, raised.score FROM old LEFT JOIN raised ON true",
                 r => (old: ReadResult(r), raised: r.IsDBNull(4) ? ((int stars, long score)?)null : (Int(r, 4), Long(r, 5))),
                 ("t", userTag), ("l", level), ("s", stars), ("c", score), ("n", nowMs));
+            if (rows.Count == 0) return null;
             var (was, now) = rows[0];
             return now is { } top ? was with { Stars = top.stars, Score = top.score } : was;
         }
-        var old = (await Query(async, "SELECT level, stars, score, first_time FROM level_results WHERE usertag = @t AND level = @l" + Sql.ForUpdate, ReadResult, ("t", userTag), ("l", level)))[0];
+        var found = await Query(async, "SELECT level, stars, score, first_time FROM level_results WHERE usertag = @t AND level = @l" + Sql.ForUpdate, ReadResult, ("t", userTag), ("l", level));
+        if (found.Count == 0) return null;
+        var old = found[0];
         var best = old with { Stars = Math.Max(old.Stars, stars), Score = Math.Max(old.Score, score) };
         if (best == old) return old;
         await Execute(async, "UPDATE level_results SET stars = @s, score = @c, updated = @n WHERE usertag = @t AND level = @l",
@@ -344,12 +350,16 @@ public abstract partial class SqlGameStore
     public LevelResult? LevelResultOf(string userTag, int level) =>
         Query("SELECT level, stars, score, first_time FROM level_results WHERE usertag = @t AND level = @l", ReadResult, ("t", userTag), ("l", level)).FirstOrDefault();
 
+    /// <summary>Follows (or no longer follows) the target. A follow is made only while the target's account stands,
+    /// its row held shared to the end: a removal of the target locks that row first, so a follow either ends before
+    /// the removal deletes the follows that name the target, or waits and makes none.</summary>
     public void SetFollow(string userTag, string target, bool follow, long nowMs) => SetFollow(false, userTag, target, follow, nowMs).Done();
 
     public async ValueTask SetFollowAsync(string userTag, string target, bool follow, long nowMs) => await SetFollow(true, userTag, target, follow, nowMs);
 
     private ValueTask<int> SetFollow(bool async, string userTag, string target, bool follow, long nowMs) => follow
-        ? Execute(async, "INSERT INTO follows (usertag, target, created) VALUES (@u, @t, @n) ON CONFLICT DO NOTHING", ("u", userTag), ("t", target), ("n", nowMs))
+        ? Execute(async, "INSERT INTO follows (usertag, target, created) SELECT @u, @t, @n FROM accounts WHERE usertag = @t" + Sql.ForKeyShare + " ON CONFLICT DO NOTHING",
+            ("u", userTag), ("t", target), ("n", nowMs))
         : Execute(async, "DELETE FROM follows WHERE usertag = @u AND target = @t", ("u", userTag), ("t", target));
 
     public IReadOnlyList<string> Following(string userTag, int limit) => Following(false, userTag, limit).Done();

@@ -45,6 +45,9 @@ public abstract partial class SqlGameStore
     private async ValueTask<bool> IsMember(bool async, string team, string userTag) =>
         await Count(async, "SELECT COUNT(*) FROM team_members WHERE team = @t AND usertag = @u", ("t", team), ("u", userTag)) > 0;
 
+    public async ValueTask<bool> HoldMembershipAsync(string team, string userTag) =>
+        (await Query(true, "SELECT usertag FROM team_members WHERE team = @t AND usertag = @u" + Sql.ForKeyShare, r => r.GetString(0), ("t", team), ("u", userTag))).Count > 0;
+
     /// <summary>Makes a team with its founder as the one member; false when the founder is in a team already or the
     /// tag is taken. A founder found in another team (one made side by side by the same player, on another instance)
     /// takes the new team's row back: it used to stay, a team of no members in every list.</summary>

@@ -591,7 +591,14 @@ public abstract partial class SqlGameStore : IGameStore
     // A save writes its state packed (PackedState: @s is its bytes) and empties the text column of a row stored before.
     private const string SaveUpdate = "UPDATE saves SET state = '', packed = @s, date = @d, lang = @l, updated = @n WHERE usertag = @t AND date = @p";
 
-    private const string SaveInsert = "INSERT INTO saves (usertag, state, packed, date, lang, updated) VALUES (@t, '', @s, @d, @l, @n) ON CONFLICT DO NOTHING";
+    // A first save makes its row only while the account stands, its row held shared to the end (as a removal locks
+    // it first, a first save either ends before the removal deletes or finds no account); a save over a stored one
+    // changes that row, which a removal deletes before anything it waits for.
+    private string SaveInsert => Sql.Postgres ? SaveInsertLocking : SaveInsertAlone;
+
+    private const string SaveInsertAlone = "INSERT INTO saves (usertag, state, packed, date, lang, updated) SELECT @t, '', @s, @d, @l, @n FROM accounts WHERE usertag = @t ON CONFLICT DO NOTHING";
+
+    private const string SaveInsertLocking = "INSERT INTO saves (usertag, state, packed, date, lang, updated) SELECT @t, '', @s, @d, @l, @n FROM accounts WHERE usertag = @t FOR KEY SHARE ON CONFLICT DO NOTHING";
 
     public long? StoreSave(string userTag, long previous, string state, string lang, long nowMs, int? level = null) =>
         StoreSave(false, userTag, previous, state, lang, nowMs, level).Done();
@@ -650,7 +657,7 @@ public abstract partial class SqlGameStore : IGameStore
     private const string SessionSaveUpdate = SessionWho +
         "saved AS (UPDATE saves SET state = '', packed = @s, date = @d, lang = @l, updated = @n WHERE usertag = (SELECT usertag FROM who) AND date = @p RETURNING usertag)";
 
-    private const string SessionSaveInsert = SessionWho +
+    private const string SessionSaveInsert = "WITH who AS (SELECT s.usertag FROM sessions s JOIN accounts a ON a.usertag = s.usertag WHERE s.session = @h AND s.expires > @n FOR KEY SHARE OF a), " +
         "saved AS (INSERT INTO saves (usertag, state, packed, date, lang, updated) SELECT usertag, '', @s, @d, @l, @n FROM who ON CONFLICT DO NOTHING RETURNING usertag)";
 
     private const string SessionSaveLevel = ", p AS (UPDATE profiles SET level = @v, updated = @n WHERE usertag = (SELECT usertag FROM saved) AND level <> @v)";
@@ -668,17 +675,24 @@ public abstract partial class SqlGameStore : IGameStore
     /// <summary>Removes the account and what it owns, and takes the player out of other players' records, in one
     /// transaction: the team (whose count goes down, whose founder's place passes to the longest member, and which
     /// goes with its chat when it is left empty), the follows both ways, and the rest <see cref="RemovalStatements"/>
-    /// names. Two statements on PostgreSQL: the leave, which locks the team's row as a leave does, and then
-    /// everything else in one; on SQLite the same statements in one batch after the leave.</summary>
+    /// names. On PostgreSQL the rows are taken in a fixed order, each in a statement of its own, so that every request
+    /// writing the player's rows from another device (or naming the player) either ends before the statements that
+    /// delete see the database, or waits and then finds the player gone: the account's row (which a writer that adds
+    /// rows of or naming the player holds shared: a team's join, a follow, a level's result, a first save, a
+    /// tournament's entry), the team (its member row and its row, as a leave takes them), the save and the mailbox
+    /// (which a save and a mail's acceptance change before the profile), the profile (which lives sent, asked and
+    /// given in a team, follows and social friend lists lock first), and then everything else in one statement. On
+    /// SQLite, one writer, the same statements run in one batch after the leave.</summary>
     public void RemoveAccount(string userTag) => RemoveAccount(false, userTag).Done();
 
     public async ValueTask RemoveAccountAsync(string userTag) => await RemoveAccount(true, userTag);
 
     private ValueTask<int> RemoveAccount(bool async, string userTag) => InTransaction(async () =>
     {
-        // The account's row first, in a statement of its own: a join of a team from another device holds it shared
-        // while it makes the member's row, so the statements below, which see the database as it is once the lock
-        // is held, find that member; a join that comes later waits for this removal and finds no account.
+        // The account's row first, in a statement of its own: a writer holding it shared (a join of a team from
+        // another device, a follow of the player) ends first, and the statements below, which see the database as it
+        // is once the lock is held, find what it wrote; a writer that comes later waits for this removal and finds no
+        // account.
         if (Sql.Postgres) await Query(async, "SELECT usertag FROM accounts WHERE usertag = @t" + Sql.ForUpdate, r => r.GetString(0), ("t", userTag));
         // The team's row is changed in the statement that takes the member out, so the count is the one left.
         var left = Sql.Postgres
@@ -693,9 +707,20 @@ public abstract partial class SqlGameStore : IGameStore
             ("t", userTag), ("gone", gone), ("kept", kept), ("i", "{\"userTag\":\"" + userTag + "\",%"), ("e", "{\"usertag\":\"" + userTag + "\",%"),
         ];
         if (Sql.Postgres)
+        {
+            // A save changes its row and then the profile's level, and a mail's acceptance takes mails and then counts
+            // the lives on the profile: those rows go before the profile's lock, in the order they take them, so that
+            // neither waits for this removal while it waits for them. Lives sent, asked and given in a team lock the
+            // profiles of their players before they write: the lock ends them first, and the last statement sees
+            // their mails and days' rows.
+            await Execute(async, "WITH s AS (DELETE FROM saves WHERE usertag = @t) DELETE FROM mails WHERE usertag = @t", ("t", userTag));
+            await Query(async, "SELECT usertag FROM profiles WHERE usertag = @t" + Sql.ForUpdate, r => r.GetString(0), ("t", userTag));
             await Execute(async, "WITH " + string.Join(", ", RemovalStatements.Select((sql, i) => "s" + i.ToString(CultureInfo.InvariantCulture) + " AS (" + sql + ")")) + " SELECT 1", values);
+        }
         else
+        {
             await Execute(async, string.Join(";\n", RemovalStatements), values);
+        }
         return 0;
     }, async);
 

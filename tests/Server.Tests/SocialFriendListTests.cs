@@ -73,7 +73,8 @@ public class SocialFriendListTests
             await clients[i].Login(device: "d" + i, facebookId: id, socialToken: token);
         }
         var (me, first, second) = (clients[0], clients[1], clients[2]);
-        for (var i = 0; i < Endpoints.Social.MaxListed - 1; i++) temp.Store.SetFollow(me.UserTag!, "7" + i.ToString("0000000", System.Globalization.CultureInfo.InvariantCulture), true, 1);
+        // A follow names an account that stands (the store makes none of a tag without one).
+        for (var i = 0; i < Endpoints.Social.MaxListed - 1; i++) temp.Store.SetFollow(me.UserTag!, temp.Store.CreateAccount("f" + i).UserTag, true, 1);
         Assert.Equal("ok", Status(await me.Post(GameServerPaths.FacebookSendFriendList, new JsonObject { ["fbfriendidlist"] = new JsonArray(ids[1], ids[2]) })));
         var following = temp.Store.Following(me.UserTag!, 10_000);
         Assert.Equal(Endpoints.Social.MaxListed, following.Count);

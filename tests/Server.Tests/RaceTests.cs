@@ -145,7 +145,7 @@ public class RaceTests
 
     /// <summary>A connection of the test's own to the PostgreSQL database of two servers, which holds a row so that
     /// the servers' changes meet in the order a test wants, and sees (in the database's activity) when they wait.</summary>
-    private sealed class RowHold(string connection) : IAsyncDisposable
+    internal sealed class RowHold(string connection) : IAsyncDisposable
     {
         private readonly Npgsql.NpgsqlConnection db = new(connection);
 
@@ -156,10 +156,14 @@ public class RaceTests
         }
 
         /// <summary>Runs the locking statement, its one parameter "t", in the hold's transaction.</summary>
-        public async Task Lock(Npgsql.NpgsqlTransaction hold, string sql, string value)
+        public Task Lock(Npgsql.NpgsqlTransaction hold, string sql, string value) => Lock(hold, sql, ("t", (object)value));
+
+        /// <summary>Runs the statement (one that locks rows, or writes a row a server's statement will wait for) with
+        /// its parameters in the hold's transaction.</summary>
+        public async Task Lock(Npgsql.NpgsqlTransaction hold, string sql, params (string name, object value)[] values)
         {
             await using var c = new Npgsql.NpgsqlCommand(sql, db, hold);
-            c.Parameters.AddWithValue("t", value);
+            foreach (var (name, value) in values) c.Parameters.AddWithValue(name, value);
             await c.ExecuteScalarAsync();
         }
 

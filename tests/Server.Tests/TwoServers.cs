@@ -13,7 +13,9 @@ public sealed class TwoServers : IDisposable
     private readonly string? database;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "frelvania-two-" + Guid.NewGuid().ToString("N"));
 
-    public TwoServers(string kind)
+    /// <summary>The servers over a database of the kind; <paramref name="configure"/> sets both servers' options (a
+    /// clock of the test's).</summary>
+    public TwoServers(string kind, Action<ServerOptions>? configure = null)
     {
         var key = Encoding.UTF8.GetBytes(SigningKey.Generate());
         Directory.CreateDirectory(folder);
@@ -35,7 +37,7 @@ public sealed class TwoServers : IDisposable
         // Both start at once, as two processes would: the schema is made once.
         var stores = new[] { open(), open() };
         Parallel.ForEach(stores, s => s.Migrate());
-        Servers = stores.Select((s, i) => new LoopbackServer(Path.Combine(folder, "s" + i), key, s)).ToArray();
+        Servers = stores.Select((s, i) => new LoopbackServer(Path.Combine(folder, "s" + i), key, s, configure)).ToArray();
     }
 
     public LoopbackServer[] Servers { get; }

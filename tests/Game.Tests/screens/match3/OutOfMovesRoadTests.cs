@@ -244,7 +244,7 @@ public class OutOfMovesRoadTests
     }
 
     [Fact]
-    public void The_small_offer_bought_continues_the_level_and_reports_its_moves_and_a_bought_step()
+    public void The_small_offer_shows_what_it_grants_and_once_bought_grants_it_continues_the_level_and_reports_a_bought_step()
     {
         using var road = new Road(30, 0, smallOffer: true);
         var game = GameController.Instance!;
@@ -252,6 +252,13 @@ public class OutOfMovesRoadTests
         var steps = Match3AnalyiticsController.Stats.stepPurchasesCount;
         var moves = SessionAssistant.MovesCount;
         var coins = game.GetCoins();
+        var spoons = game.GetBoosterCount(BoosterType.WoodenSpoon);
+        var mittens = game.GetBoosterCount(BoosterType.OvenMitten);
+        // Every item shows what it grants: the moves and coins, and the count of each booster at its picture.
+        string Count(string item) => small.SceneObject.GetComponentsInChildren<Image>().Single(i => i.SceneObject.Name == item)
+            .SceneObject.GetComponentsInChildren<Label>().SingleOrDefault(l => l.SceneObject.Name == "Count" && l.SceneObject.ActiveInHierarchy)?.Text ?? "(none)";
+        Assert.Equal(("+5", "x1", "x1"), (Count("Moves"), Count("Spoon"), Count("Mitten")));
+        Assert.Equal("500", small.SceneObject.GetComponentsInChildren<Label>().Single(l => l.SceneObject.Name == "Coins").Text);
 
         road.Start.Tap(StartRoad.ButtonIn(small, "Buy"), "Buy on the small offer");
         road.Start.Until(() => !small.IsWindowVisible(), "the offer's close after the purchase");
@@ -263,5 +270,6 @@ public class OutOfMovesRoadTests
         Assert.Equal("OutOfMovesRefill", (string)spent["stringmap"]!["item_id"]!);
         road.Start.Until(() => SessionAssistant.MovesCount >= moves + 5, "the offer's five moves");
         Assert.False(Road.Window!.IsWindowVisible(), "the out-of-moves window opened after a purchase");
+        Assert.Equal((spoons + 1, mittens + 1), (game.GetBoosterCount(BoosterType.WoodenSpoon), game.GetBoosterCount(BoosterType.OvenMitten)));
     }
 }

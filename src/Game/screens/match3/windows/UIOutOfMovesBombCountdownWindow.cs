@@ -18,6 +18,10 @@ public class UIOutOfMovesBombCountdownWindow : UIBaseWindow
     public SceneObject? LoseAwardObj;
     public RectTransform? NpcContainer;
     public Image? npcStage;
+    /// <summary>The bomb that ran out, as the board draws it: its body and bezel in its colour, its dial at 0.</summary>
+    public Image? BombBody;
+    public Image? BombRing;
+    public Label? BombCount;
 
     public static SceneObject Build()
     {
@@ -29,9 +33,8 @@ public class UIOutOfMovesBombCountdownWindow : UIBaseWindow
         // The level's NPC cries on its stage under the ribbon.
         (w.npcStage, w.NpcContainer) = LevelWindowKit.NpcStage(panel, new Vector2(0, 216), new Vector2(250, 92), 0.8f);
         w.TaskItemsContainerH = LevelWindowKit.GoalsRow(panel, new Vector2(0, 60), new Vector2(540, 150));
-        var bomb = LevelWindowKit.Icon(panel, "Bomb", "bomb", new Vector2(-120, -110), new Vector2(140, 140));
+        (w.BombBody, w.BombRing, w.BombCount) = BombPicture(panel, new Vector2(-120, -110), 150f);
         w.MovesInBonusCount = LevelWindowKit.Light(panel, "Bonus", "+5", new Vector2(60, -110), new Vector2(200, 90), 56);
-        _ = bomb;
         var buy = LevelWindowKit.PriceButton(panel, "Continue", new Vector2(0, -262), new Vector2(420, 120), out var price);
         w.CoinsCount = price;
         buy.OnClick.AddListener(w.OnClickButtonContinueWGold);
@@ -39,9 +42,29 @@ public class UIOutOfMovesBombCountdownWindow : UIBaseWindow
         return UIWindowKit.Finish(parts);
     }
 
+    /// <summary>The countdown bomb as it stands on the board (<see cref="CreatureTemplates"/>): body, bezel, the fuse's
+    /// spark and the count on its cream dial, which sits a little below the ball's middle.</summary>
+    private static (Image body, Image ring, Label count) BombPicture(Transform panel, Vector2 position, float size)
+    {
+        var body = LevelWindowKit.Icon(panel, "Bomb", CreatureLooks.CountdownBomb(0, false), position, new Vector2(size, size));
+        var ring = LevelWindowKit.Icon(body.Transform, "Ring", CreatureLooks.BombRing(0), Vector2.Zero, new Vector2(size, size));
+        LevelWindowKit.Icon(body.Transform, "Spark", CreatureLooks.Spark(), new Vector2(size * 0.32f, size * 0.42f), new Vector2(size, size));
+        var dial = new Vector2(0, -size * 0.06f);
+        var count = UIWindowKit.Text(body.Transform, "Count", dial, new Vector2(size * 0.4f, size * 0.4f), size * 0.24f, CountdownBomb.AlarmColour, bold: true);
+        count.Text = "0";
+        return (body, ring, count);
+    }
+
+    /// <summary>The colour of the bomb that ran out (its chip's), 0 when the chip is not a countdown bomb.</summary>
+    private static int BombColour(object? chip) => chip is Chip c && c.GetComponent<CountdownBomb>() is { } bomb ? bomb.color : 0;
+
     public UIOutOfMovesBombCountdownWindow SetData(List<CollectingTask> tasks, int failNumber, object? chip)
     {
         chipToExplode = chip;
+        var colour = BombColour(chip);
+        if (BombBody is not null) BombBody.Sprite = CreatureLooks.CountdownBomb(colour, false);
+        if (BombRing is not null) BombRing.Sprite = CreatureLooks.BombRing(colour);
+        if (BombCount is not null && chip is Chip c && c.GetComponent<CountdownBomb>() is { } bomb) BombCount.Text = LevelWindowKit.N(Math.Max(0, bomb.CountDownMoves));
         if (TaskItemsContainerH is not null) LevelWindowKit.FillProgress(TaskItemsContainerH, tasks, HUDController.DifficultyIndex());
         if (UIOutOfMovesWindow.DealFor(LevelEnding.Settings.failDeals, failNumber) is not { } deal) return this;
         _actualDeal = deal;

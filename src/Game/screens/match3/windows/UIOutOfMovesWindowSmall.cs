@@ -12,6 +12,9 @@ public class UIOutOfMovesWindowSmall : UIBaseWindow
 {
     public const string Id = "OutOfMovesSmall";
 
+    /// <summary>What the offer grants once bought, as its window shows it.</summary>
+    public const int GrantedCoins = 500, GrantedMoves = 5, GrantedSpoons = 1, GrantedMittens = 1;
+
     public List<CollectingTask> progress = [];
     public int failNumber;
     public Button? buyButton;
@@ -30,11 +33,11 @@ public class UIOutOfMovesWindowSmall : UIBaseWindow
         parts.Title!.Text = HudText.Get("OutOfMovesSmall.Title", "Special Offer");
         UIWindowKit.Picture(panel, "OfferInset", "panel_inset", new Vector2(0, 110), new Vector2(540, 300), sliced: true);
         var moves = LevelWindowKit.Icon(panel, "Moves", "moves", new Vector2(-160, 170), new Vector2(130, 130));
-        LevelWindowKit.Light(moves.Transform, "Count", "+5", Vector2.Zero, new Vector2(110, 70), 50);
-        LevelWindowKit.Icon(panel, "Spoon", "spoon", new Vector2(0, 170), new Vector2(110, 110));
-        LevelWindowKit.Icon(panel, "Mitten", "mitten", new Vector2(150, 170), new Vector2(110, 110));
+        LevelWindowKit.Light(moves.Transform, "Count", "+" + LevelWindowKit.N(GrantedMoves), Vector2.Zero, new Vector2(110, 70), 50);
+        Granted(LevelWindowKit.Icon(panel, "Spoon", "spoon", new Vector2(0, 170), new Vector2(110, 110)), GrantedSpoons);
+        Granted(LevelWindowKit.Icon(panel, "Mitten", "mitten", new Vector2(150, 170), new Vector2(110, 110)), GrantedMittens);
         LevelWindowKit.Icon(panel, "Coin", "coin", new Vector2(-60, 40), new Vector2(80, 80));
-        LevelWindowKit.Dark(panel, "Coins", "500", new Vector2(40, 40), new Vector2(140, 70), 48, bold: true);
+        LevelWindowKit.Dark(panel, "Coins", LevelWindowKit.N(GrantedCoins), new Vector2(40, 40), new Vector2(140, 70), 48, bold: true);
         w.buyButton = UIWindowKit.Button(panel, "Buy", UIArt.ButtonStyle.Orange, new Vector2(0, -130), new Vector2(400, 120), out var buy, 44);
         buy.Text = HudText.Get("OutOfMovesSmall.Buy", "Buy");
         w.buyLabel = buy;
@@ -44,6 +47,10 @@ public class UIOutOfMovesWindowSmall : UIBaseWindow
         skip.OnClick.AddListener(w.OnClickSkipButton);
         return UIWindowKit.Finish(parts);
     }
+
+    /// <summary>A booster's count at its picture's lower right, as the level windows write a booster's amount.</summary>
+    private static void Granted(Image icon, int count) =>
+        LevelWindowKit.Light(icon.Transform, "Count", "x" + LevelWindowKit.N(count), new Vector2(34, -40), new Vector2(80, 46), 36);
 
     public UIOutOfMovesWindowSmall SetData(List<CollectingTask> tasks, int fails)
     {
@@ -81,8 +88,8 @@ public class UIOutOfMovesWindowSmall : UIBaseWindow
         {
             if (AppUtils.GetIsShopEnabled())
             {
-                GameController.Instance!.AddRewardCoins(500);
-                LevelEnding.Apply(new ExtraBundle { MovesCount = 5, WoodenSpoonCount = 1, OvenMittenCount = 1 });
+                GameController.Instance!.AddRewardCoins(GrantedCoins);
+                LevelEnding.Apply(new ExtraBundle { MovesCount = GrantedMoves, WoodenSpoonCount = GrantedSpoons, OvenMittenCount = GrantedMittens });
                 LevelEnding.ReportMovesBought(_actualDeal.moves, _actualDeal.price);
                 CloseWindow();
                 Match3AnalyiticsController.OnStepPurchase();

@@ -201,6 +201,32 @@ public class CountdownBombTests
         Assert.True(logic.CountdownChip is null || ((Chip)logic.CountdownChip).GetComponent<CountdownBomb>() is not { CountDownMoves: <= 0 });
     }
 
+    /// <summary>The window shows the bomb that ran out as the board draws it (its colour's body and bezel, its dial at
+    /// 0), not the HUD's black round bomb, which no piece on the board looks like.</summary>
+    [Fact]
+    public void The_bomb_window_pictures_the_bomb_that_ran_out_in_its_colour_with_its_dial_at_zero()
+    {
+        using var folder = new Frelvania.Game.Tests.App.SaveFolder();
+        using var host = folder.Start();
+        var (_, logic) = BombWithOneMoveLeft(host);
+        Frelvania.Game.Tests.Screens.Match3.HudFixture.SwapBottomRight();
+        var window = UIMainController.Instance.GetWindow<UIOutOfMovesBombCountdownWindow>(UIOutOfMovesBombCountdownWindow.Id);
+        Assert.True(host.RunUntil(() => window is not null && window.IsWindowCompletelyOpen(), 600), "the bomb window did not open");
+        var bomb = Assert.IsType<Chip>(window!.chipToExplode).GetComponent<CountdownBomb>()!;
+        Assert.Equal(3, bomb.color);
+        var body = window.SceneObject.GetComponentsInChildren<Image>().Single(i => i.SceneObject.Name == "Bomb");
+        Assert.Same(CreatureLooks.CountdownBomb(3, false), body.Sprite);
+        Assert.NotSame(HudArt.Get("bomb"), body.Sprite);
+        var ring = body.SceneObject.GetComponentsInChildren<Image>().SingleOrDefault(i => i.SceneObject.Name == "Ring");
+        Assert.Same(CreatureLooks.BombRing(3), ring?.Sprite);
+        Assert.True(body.SceneObject.ActiveInHierarchy && ring!.SceneObject.ActiveInHierarchy);
+        var count = body.SceneObject.GetComponentsInChildren<Label>().Single(l => l.SceneObject.Name == "Count");
+        Assert.Equal("0", count.Text);
+        Assert.Equal(CountdownBomb.AlarmColour, count.Color);
+        Assert.Equal("+" + LevelWindowKit.N(window._actualDeal.moves), window.MovesInBonusCount!.Text);
+        Assert.NotNull(logic.CountdownChip);
+    }
+
     [Fact]
     public void Giving_up_in_the_bomb_window_sets_the_bomb_off_and_reports_the_lost_attempt_once()
     {

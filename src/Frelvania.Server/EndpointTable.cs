@@ -5,8 +5,8 @@ namespace Frelvania.Server;
 /// <summary>The server's paths: each with the authorizations it takes and its handler.</summary>
 public sealed class EndpointTable
 {
-    /// <summary>A path; <paramref name="ReadOnly"/> when its handler only reads, which then runs on a connection that
-    /// refuses writes, without a transaction to begin and commit (and on SQLite beside the one writer).
+    /// <summary>A path; <paramref name="ReadOnly"/> when its handler only reads, which then runs where the database
+    /// refuses writes, without round trips of its own to begin and commit (and on SQLite beside the one writer).
     /// <paramref name="Reader"/>, when given, reads the body in place of the parse into a <see cref="JsonObject"/> (null
     /// for a body that is no JSON object); the handler finds what it read in <see cref="RequestContext.Read"/>.
     /// <paramref name="OneStatement"/> when the handler's writes are one statement of the store, which needs no

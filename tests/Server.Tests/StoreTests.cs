@@ -394,7 +394,7 @@ public class StoreTests
     }
 
     /// <summary>An instance keeps at most its connection string's pool size of connections, its reading and writing
-    /// handlers together, however many of each run at once (an operator counts instances times that size against
+    /// handlers sharing them, however many of each run at once (an operator counts instances times that size against
     /// the database's limit).</summary>
     [Fact]
     public void APostgresStoreKeepsNoMoreConnectionsThanItsPoolSize()
@@ -419,17 +419,36 @@ public class StoreTests
                 using var c = new NpgsqlCommand("SELECT COUNT(*) FROM pg_stat_activity WHERE application_name = @d AND pid <> pg_backend_pid()", db);
                 c.Parameters.AddWithValue("d", database);
                 var held = Convert.ToInt32(c.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-                Assert.InRange(held, 2, 6);
+                Assert.InRange(held, 1, 6);
             }
-            Assert.Equal((3, 3), PostgresGameStore.PoolSizes("Host=x;Maximum Pool Size=6"));
-            Assert.Equal((50, 50), PostgresGameStore.PoolSizes("Host=x"));
-            Assert.Equal((1, 1), PostgresGameStore.PoolSizes("Host=x;Maximum Pool Size=1"));
         }
         finally
         {
             TestDatabases.Drop(database);
         }
     }
+    /// <summary>Work that only reads cannot write on either database: the write fails in the database and nothing of
+    /// it is stored. On PostgreSQL the reading and writing handlers share one pool, here of one connection, so the
+    /// reads and the writes after the refused write come on the connection it failed on: they must find no
+    /// transaction left open there (a write would then be lost with it, or refused as in a failed transaction).</summary>
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public async Task WorkThatOnlyReadsCannotWrite(string kind)
+    {
+        using var temp = Open(kind);
+        using var one = kind == "postgres" ? new PostgresGameStore(new NpgsqlConnectionStringBuilder(temp.Connection) { MaxPoolSize = 1 }.ToString()) : null;
+        var store = (IGameStore?)one ?? temp.Store;
+        var tag = store.CreateAccount("dev").UserTag;
+        await Assert.ThrowsAnyAsync<System.Data.Common.DbException>(async () => await store.ReadAsync(async () => await store.StoreSaveAsync(tag, 0, "{\"n\":9}", "en", 900)));
+        await Assert.ThrowsAnyAsync<System.Data.Common.DbException>(async () => await store.ReadAsync(() => store.StoreSave(tag, 0, "{\"n\":9}", "en", 900)));
+        Assert.Null(await store.ReadAsync(() => store.LoadSaveAsync(tag)));
+        Assert.Equal(tag, (await store.ReadAsync(() => store.FindAccountByTagAsync(tag)))?.UserTag);
+        Assert.Equal(1000, await store.RunOneAsync(() => store.StoreSaveAsync(tag, 0, "{\"n\":1}", "en", 1000)));
+        Assert.Equal(1001, await store.RunAsync(() => store.StoreSaveAsync(tag, 1000, "{\"n\":2}", "en", 1000)));
+        // Seen on a connection of another pool: both writes committed.
+        Assert.Equal(new StoredSave("{\"n\":2}", 1001), temp.Store.LoadSave(tag));
+    }
+
     /// <summary>The rows and counts of many owners read together give what each owner's own read gives: the newest
     /// rows up to the limit, oldest first, past a statement's 200 owners; owners without rows are left out of the
     /// rows and counted 0; another kind's rows are not read.</summary>

@@ -20,8 +20,9 @@ public interface IGameStore : IDisposable
     /// <summary>Runs <paramref name="work"/> in one transaction, again when it lost a race in the database.</summary>
     ValueTask<T> RunAsync<T>(Func<T> work, CancellationToken aborted = default);
 
-    /// <summary>Runs <paramref name="work"/>, which only reads, on one connection that refuses writes (a write is a
-    /// fault of the database), without a transaction: each statement reads what is committed when it runs.</summary>
+    /// <summary>Runs <paramref name="work"/>, which only reads, where the database refuses writes (a write is a fault of
+    /// the database): each statement reads what is committed when it runs, on PostgreSQL in a read-only transaction
+    /// of its own begun and committed in the statement's round trip, on SQLite on a connection that is "query_only".</summary>
     ValueTask<T> ReadAsync<T>(Func<T> work, CancellationToken aborted = default);
 
     /// <summary>Runs <paramref name="work"/>, whose writes are one statement of the store (which holds as one step by

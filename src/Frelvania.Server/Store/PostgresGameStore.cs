@@ -11,35 +11,12 @@ namespace Frelvania.Server.Store;
 /// trip each time, and the store sets no session state).</summary>
 public sealed class PostgresGameStore(string connectionString) : SqlGameStore
 {
-    private readonly NpgsqlDataSource source = NpgsqlDataSource.Create(Writing(Tuned(connectionString)));
-
-    /// <summary>The connections of the handlers that only read: every transaction on them is read-only, set once when
-    /// a connection is made, so that a write there fails in the database and costs no round trip per request.</summary>
-    private readonly NpgsqlDataSource reading = NpgsqlDataSource.Create(Reading(Tuned(connectionString)));
-
-    /// <summary>How many of the connection string's "Maximum Pool Size" the reading pool takes: the two pools share
-    /// it, so that an instance keeps at most that many connections, as the operator counts them against the
-    /// database's limit.</summary>
-    public static (int writing, int reading) PoolSizes(string connectionString)
-    {
-        var most = Math.Max(2, new NpgsqlConnectionStringBuilder(connectionString).MaxPoolSize);
-        return (most - most / 2, most / 2);
-    }
-
-    private static string Writing(string connectionString)
-    {
-        var b = new NpgsqlConnectionStringBuilder(connectionString) { MaxPoolSize = PoolSizes(connectionString).writing };
-        b.MinPoolSize = Math.Min(b.MinPoolSize, b.MaxPoolSize);
-        return b.ConnectionString;
-    }
-
-    private static string Reading(string connectionString)
-    {
-        var b = new NpgsqlConnectionStringBuilder(connectionString) { MaxPoolSize = PoolSizes(connectionString).reading };
-        b.MinPoolSize = Math.Min(b.MinPoolSize, b.MaxPoolSize);
-        b.Options = ((b.Options ?? "") + " -c default_transaction_read_only=on").Trim();
-        return b.ConnectionString;
-    }
+    /// <summary>The one pool of the instance, of the connection string's "Maximum Pool Size" (what the operator counts
+    /// against the database's limit), for the handlers that write and those that only read alike: whichever the load
+    /// is made of has all of it. A statement of work that only reads runs in a read-only transaction of its own, begun
+    /// in the same round trip (see <see cref="SqlGameStore.BeginReading"/>), so that a write there fails in the
+    /// database as on a connection that refuses writes.</summary>
+    private readonly NpgsqlDataSource source = NpgsqlDataSource.Create(Tuned(connectionString));
 
     private static string Tuned(string connectionString)
     {
@@ -56,13 +33,13 @@ public sealed class PostgresGameStore(string connectionString) : SqlGameStore
 
     protected override DbConnection Connect() => source.OpenConnection();
 
-    protected override DbConnection ConnectReading() => reading.OpenConnection();
+    protected override DbConnection ConnectReading() => source.OpenConnection();
 
     protected override DbTransaction Begin(DbConnection connection) => connection.BeginTransaction(IsolationLevel.ReadCommitted);
 
     protected override async ValueTask<DbConnection> ConnectAsync() => await source.OpenConnectionAsync();
 
-    protected override async ValueTask<DbConnection> ConnectReadingAsync() => await reading.OpenConnectionAsync();
+    protected override async ValueTask<DbConnection> ConnectReadingAsync() => await source.OpenConnectionAsync();
 
     protected override async ValueTask<DbTransaction> BeginAsync(DbConnection connection) => await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted);
 
@@ -72,9 +49,5 @@ public sealed class PostgresGameStore(string connectionString) : SqlGameStore
     /// <summary>A statement of its own that lost a deadlock or a serialization check.</summary>
     protected override bool IsBusy(DbException fault) => fault is PostgresException { SqlState: "40001" or "40P01" };
 
-    public override void Dispose()
-    {
-        source.Dispose();
-        reading.Dispose();
-    }
+    public override void Dispose() => source.Dispose();
 }

@@ -35,7 +35,9 @@ public abstract partial class SqlGameStore : IGameStore
     /// work done twice, and a deadlock costs its victim the database's wait before it is found.</summary>
     public long RunsAgain => Interlocked.Read(ref runsAgain);
 
-    private sealed record Unit(DbConnection Connection, DbTransaction? Transaction);
+    /// <summary>The unit of work running on this flow: a transaction's connection, or (<see cref="Connection"/> null) work
+    /// whose statements each commit alone and so each take a connection only while they run.</summary>
+    private sealed record Unit(DbConnection? Connection, DbTransaction? Transaction, bool Reading = false);
 
     /// <summary>A new open connection.</summary>
     protected abstract DbConnection Connect();
@@ -145,8 +147,11 @@ public abstract partial class SqlGameStore : IGameStore
             DbConnection? connection = null;
             try
             {
-                connection = await Open(reading, async);
-                current.Value = new Unit(connection, null);
+                // Where a statement commits by itself, each statement takes a connection for its own round trip: the
+                // work between them (packing a save, building the answer, waiting for a thread) holds none, so that
+                // the pool's connections are at the database while requests wait for them.
+                if (!StatementsCommitAlone) connection = await Open(reading, async);
+                current.Value = new Unit(connection, null, reading);
                 return await work();
             }
             catch (DbException fault) when (again(fault, attempt, started))
@@ -227,12 +232,15 @@ public abstract partial class SqlGameStore : IGameStore
         }
     }
 
-    /// <summary>The connection of the running transaction, or a connection of its own for one statement.</summary>
-    protected readonly struct Lease(DbConnection connection, DbTransaction? transaction)
+    /// <summary>The connection of the running transaction, or a connection of its own for one statement;
+    /// <see cref="Reading"/> when the statement is of work that only reads, which must not write.</summary>
+    protected readonly struct Lease(DbConnection connection, DbTransaction? transaction, bool reading = false)
     {
         public DbConnection Connection { get; } = connection;
 
         public DbTransaction? Transaction { get; } = transaction;
+
+        public bool Reading { get; } = reading;
     }
 
     /// <summary>Whether the fault is the database busy for a moment (a lock, or on SQLite the write-ahead log's read
@@ -245,7 +253,20 @@ public abstract partial class SqlGameStore : IGameStore
     /// With <paramref name="async"/> the statement holds no thread while the database works (on PostgreSQL).</summary>
     private async ValueTask<T> Statement<T>(Func<Lease, ValueTask<T>> run, bool async)
     {
-        if (current.Value is { } u) return await run(new Lease(u.Connection, u.Transaction));
+        if (current.Value is { Connection: { } held } u) return await run(new Lease(held, u.Transaction, u.Reading));
+        if (current.Value is { } alone)
+        {
+            // A statement of work that runs without a transaction: its unit runs the work again on a fault.
+            var own = await Open(alone.Reading, async);
+            try
+            {
+                return await run(new Lease(own, null, alone.Reading));
+            }
+            finally
+            {
+                await Close(own, null, async);
+            }
+        }
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         for (var attempt = 1; ; attempt++)
         {
@@ -270,34 +291,74 @@ public abstract partial class SqlGameStore : IGameStore
         }
     }
 
-    protected static DbCommand Command(Lease lease, string sql, params (string name, object? value)[] parameters)
+    /// <summary>A statement made ready on its lease's connection. On PostgreSQL a statement of work that only reads
+    /// runs in a read-only transaction begun and committed around it in the same round trip (one batch), so that the
+    /// database refuses a write there whichever pooled connection it came on; on SQLite such work has a connection
+    /// that is "query_only".</summary>
+    private static Ready Command(Lease lease, string sql, params (string name, object? value)[] parameters)
     {
-        var cmd = lease.Connection.CreateCommand();
-        cmd.Transaction = lease.Transaction;
-        if (parameters.Length > 0 && lease.Connection is Npgsql.NpgsqlConnection)
+        if (lease.Connection is not Npgsql.NpgsqlConnection postgres)
         {
-            // PostgreSQL's client rewrites "@name" to "$1" by parsing the statement's text at every run (a long
-            // ranking statement's parse was a thirtieth of an instance's work on a leaderboard); the statement is
-            // rewritten here once and its values are given by position, which the client sends as they are.
-            var (text, names) = Positional.Of(sql);
-            cmd.CommandText = text;
-            foreach (var name in names)
+            var cmd = lease.Connection.CreateCommand();
+            cmd.Transaction = lease.Transaction;
+            cmd.CommandText = sql;
+            foreach (var (name, value) in parameters)
             {
                 var p = cmd.CreateParameter();
-                p.Value = ValueOf(parameters, name) ?? DBNull.Value;
+                p.ParameterName = name;
+                p.Value = value ?? DBNull.Value;
                 cmd.Parameters.Add(p);
             }
-            return cmd;
+            return new Ready(cmd, null);
         }
-        cmd.CommandText = sql;
-        foreach (var (name, value) in parameters)
+        // PostgreSQL's client rewrites "@name" to "$1" by parsing the statement's text at every run (a long ranking
+        // statement's parse was a thirtieth of an instance's work on a leaderboard); the statement is rewritten here
+        // once and its values are given by position, which the client sends as they are.
+        var text = sql;
+        var values = new List<Npgsql.NpgsqlParameter>(parameters.Length);
+        if (parameters.Length > 0)
         {
-            var p = cmd.CreateParameter();
-            p.ParameterName = name;
-            p.Value = value ?? DBNull.Value;
-            cmd.Parameters.Add(p);
+            var (positional, names) = Positional.Of(sql);
+            text = positional;
+            foreach (var name in names) values.Add(new Npgsql.NpgsqlParameter { Value = ValueOf(parameters, name) ?? DBNull.Value });
         }
-        return cmd;
+        if (!lease.Reading || lease.Transaction is not null)
+        {
+            var cmd = new Npgsql.NpgsqlCommand(text, postgres, (Npgsql.NpgsqlTransaction?)lease.Transaction);
+            cmd.Parameters.AddRange(values.ToArray());
+            return new Ready(cmd, null);
+        }
+        var statement = new Npgsql.NpgsqlBatchCommand(text);
+        statement.Parameters.AddRange(values.ToArray());
+        var batch = postgres.CreateBatch();
+        batch.BatchCommands.Add(new Npgsql.NpgsqlBatchCommand(BeginReading));
+        batch.BatchCommands.Add(statement);
+        batch.BatchCommands.Add(new Npgsql.NpgsqlBatchCommand("COMMIT"));
+        return new Ready(null, batch);
+    }
+
+    /// <summary>Begins the read-only transaction around a statement of work that only reads (PostgreSQL).</summary>
+    public const string BeginReading = "BEGIN TRANSACTION READ ONLY";
+
+    /// <summary>A command, or a batch whose rows and counts are its one statement's (the statements around it return none).</summary>
+    private readonly struct Ready(DbCommand? command, DbBatch? batch) : IAsyncDisposable, IDisposable
+    {
+        public async ValueTask<DbDataReader> Reader(bool async) =>
+            command is not null ? async ? await command.ExecuteReaderAsync() : command.ExecuteReader() : async ? await batch!.ExecuteReaderAsync() : batch!.ExecuteReader();
+
+        public async ValueTask<object?> Scalar(bool async) =>
+            command is not null ? async ? await command.ExecuteScalarAsync() : command.ExecuteScalar() : async ? await batch!.ExecuteScalarAsync() : batch!.ExecuteScalar();
+
+        public async ValueTask<int> NonQuery(bool async) =>
+            command is not null ? async ? await command.ExecuteNonQueryAsync() : command.ExecuteNonQuery() : async ? await batch!.ExecuteNonQueryAsync() : batch!.ExecuteNonQuery();
+
+        public ValueTask DisposeAsync() => command is not null ? command.DisposeAsync() : batch!.DisposeAsync();
+
+        public void Dispose()
+        {
+            if (command is not null) command.Dispose();
+            else batch!.Dispose();
+        }
     }
 
     private static object? ValueOf((string name, object? value)[] parameters, string name)
@@ -317,7 +378,7 @@ public abstract partial class SqlGameStore : IGameStore
         var cmd = Command(c, sql, parameters);
         try
         {
-            return async ? await cmd.ExecuteNonQueryAsync() : cmd.ExecuteNonQuery();
+            return await cmd.NonQuery(async);
         }
         finally
         {
@@ -332,7 +393,7 @@ public abstract partial class SqlGameStore : IGameStore
         var cmd = Command(c, sql, parameters);
         try
         {
-            var value = async ? await cmd.ExecuteScalarAsync() : cmd.ExecuteScalar();
+            var value = await cmd.Scalar(async);
             return value is DBNull ? null : value;
         }
         finally
@@ -354,7 +415,7 @@ public abstract partial class SqlGameStore : IGameStore
         DbDataReader? r = null;
         try
         {
-            r = async ? await cmd.ExecuteReaderAsync() : cmd.ExecuteReader();
+            r = await cmd.Reader(async);
             var list = new List<T>();
             while (async ? await r.ReadAsync() : r.Read()) list.Add(read(r));
             return list;

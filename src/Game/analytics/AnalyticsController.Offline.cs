@@ -18,13 +18,32 @@ public partial class AnalyticsController
     public const string OfflineFileName = "analyticsOffline.json";
 
     /// <summary>One event that waits to be sent: its name, whether it goes to the test server, its parameters (none
-    /// for an event without any) and the id under which the server counts it once.</summary>
+    /// for an event without any) and the id under which the server counts it once. The parameters are held as the
+    /// UTF-8 text the file keeps of them and read back when asked for: a player without the server piles up events
+    /// all session long, and each one's three maps held some 1.5 KB against the text's few hundred bytes.</summary>
     public class OfflineInfo
     {
         public string InfoEventName = "";
         public bool TestServer;
-        public CustomParams? InfoParas;
         public string id = NewEventId();
+        private byte[]? paramsText;
+
+        /// <summary>The parameters as they were when the event was queued (a new copy on every read).</summary>
+        public CustomParams? InfoParas
+        {
+            get => paramsText is null ? null : CustomParams.FromJson(JsonNode.Parse(paramsText) as JsonObject ?? []);
+            set => paramsText = value is null ? null : ParamsText(value);
+        }
+
+        /// <summary>The parameters' text as the file keeps it (null without parameters).</summary>
+        internal byte[]? ParamsJson => paramsText;
+
+        private static byte[] ParamsText(CustomParams p)
+        {
+            var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
+            using (var w = new System.Text.Json.Utf8JsonWriter(buffer)) p.WriteJson(w);
+            return buffer.WrittenSpan.ToArray();
+        }
 
         public OfflineInfo()
         {
@@ -230,10 +249,10 @@ public partial class AnalyticsController
                 w.WriteStartObject();
                 w.WriteString("InfoEventName", e.InfoEventName);
                 w.WriteBoolean("TestServer", e.TestServer);
-                if (e.InfoParas is { } p)
+                if (e.ParamsJson is { } p)
                 {
                     w.WritePropertyName("InfoParas");
-                    p.WriteJson(w);
+                    w.WriteRawValue(p, skipInputValidation: true);
                 }
                 w.WriteString("id", e.id);
                 w.WriteEndObject();

@@ -159,6 +159,26 @@ public class OfflineQueueTests
         Assert.Equal(5000, facade.listOfflineEventInfo[^1].InfoParas!.GetLong("day"));
     }
 
+    /// <summary>A queued event keeps its parameters as they were when it was queued: the caller's object changed or
+    /// filled again afterwards (one object for several reports) changes neither the queue nor what goes out.</summary>
+    [Fact]
+    public void A_queued_event_keeps_its_parameters_as_they_were_when_queued()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var facade = AnalyticsFixture.Start(host, null);
+        var p = new CustomParams();
+        p.PutLong("level", 3);
+        p.PutString("result", "win");
+        facade.EnterOfflineData("levelStat", p, false);
+        p.PutLong("level", 4);
+        p.PutString("result", "lose");
+        p.PutDouble("extra", 2.5);
+        facade.EnterOfflineData("levelStat", p, false);
+        var queued = facade.listOfflineEventInfo.Select(e => (e.InfoParas!.GetLong("level"), e.InfoParas.GetString("result"), e.InfoParas.ContainsDouble("extra")));
+        Assert.Equal([(3L, "win", false), (4L, "lose", true)], queued);
+    }
+
     [Fact]
     public void Values_with_the_old_separators_read_back_and_an_older_queue_file_still_reads()
     {

@@ -24,7 +24,6 @@ public class LevelBoxController : MonoSingleton<LevelBoxController>
     public Slot? giftboxSlot => giftboxCell is { } c && FieldAssistant.main is { } board && board.IsAlive() ? board.GetSlot(c.X, c.Y) : null;
     public int GiftBoxReadyToOpen;
     public int diff;
-    public UIOpenGiftBoxPopup? giftBoxwindow;
 
     /// <summary>The level whose collected box is still to be opened; 0 when none.</summary>
     public int OwedLevel;
@@ -189,7 +188,9 @@ public class LevelBoxController : MonoSingleton<LevelBoxController>
 
     public bool OnOpenLevelGiftBox(int level)
     {
-        giftBoxwindow = GiftBoxOpener.Window();
+        // The popup is not kept here: this controller outlives the scenes, and the popup it last opened, released
+        // as a closed window, stood alive under it with its whole tree for the rest of the session.
+        var giftBoxwindow = GiftBoxOpener.Window();
         Log.Info("mb:: 关卡宝箱 ...level " + level.ToString(CultureInfo.InvariantCulture));
         if (giftBoxwindow is null) return false;
         var box = new UIDailyBonusGiftBox.GiftBoxConfigure { Day = level, GiftsPack = GetPresetPack(level), boxTitle = UIDailyBonusGiftBox.GiftBoxTitle.RndLevelReward };

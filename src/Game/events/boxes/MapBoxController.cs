@@ -18,8 +18,6 @@ public class MapBoxController : MonoSingleton<MapBoxController>
     /// <summary>The map object under which the current map box sits.</summary>
     public Transform? CurrentMapBoxParentTrans;
 
-    public UIOpenGiftBoxPopup? giftBoxwindow;
-
     private static GameController? Game => GameController.HasInstance ? GameController.Instance : null;
 
     private static ProgressData? Progress => StorageController.HasInstance ? StorageController.Instance!.Progress : null;
@@ -77,7 +75,9 @@ public class MapBoxController : MonoSingleton<MapBoxController>
 
     public bool OnOpenMapGiftBox(int level)
     {
-        giftBoxwindow = GiftBoxOpener.Window();
+        // The popup is not kept here: this controller outlives the scenes, and the popup it last opened, released
+        // as a closed window, stood alive under it with its whole tree for the rest of the session.
+        var giftBoxwindow = GiftBoxOpener.Window();
         Log.Info("mb:: 地图宝箱 ...level " + level.ToString(CultureInfo.InvariantCulture));
         if (giftBoxwindow is null) return false;
         var name = PresetName(level);

@@ -9,8 +9,6 @@ namespace Frelvania.Game.Events;
 /// </summary>
 public class StarBoxController : MonoSingleton<StarBoxController>
 {
-    public UIOpenGiftBoxPopup? giftBoxwindow;
-
     public static StarBoxController GetOrCreate() => HasInstance ? Instance! : CreateInstance(true);
 
     protected override void Init() => SceneObject.KeepAcrossScenes();
@@ -63,7 +61,9 @@ public class StarBoxController : MonoSingleton<StarBoxController>
 
     public bool OnOpenStarGiftBox()
     {
-        giftBoxwindow = GiftBoxOpener.Window();
+        // The popup is not kept here: this controller outlives the scenes, and the popup it last opened, released
+        // as a closed window, stood alive under it with its whole tree for the rest of the session.
+        var giftBoxwindow = GiftBoxOpener.Window();
         var level = (Game?.Progress.MaxMatch3Level ?? 1) - 1;
         Log.Info("OnOpenStarGiftBox level = " + level.ToString(CultureInfo.InvariantCulture));
         if (giftBoxwindow is null) return false;

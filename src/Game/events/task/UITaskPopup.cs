@@ -83,10 +83,17 @@ public partial class UITaskPopup : UIPopupWindow
         timer?.StartUpdater(Tick, 1f);
     }
 
-    // Hides the hint each second for as long as the game runs, as the hint is only there while the list builds.
+    // Hides the hint each second while the list stands open, as the hint is only there while the list builds. The
+    // check ends with the window's closing (the next opening starts it again): run on the host for as long as the
+    // game ran, it held a released list alive with its whole tree, and every list built again added one more.
     private void HintCheck()
     {
         if (ObjMoreEventHint.IsAlive()) ObjMoreEventHint!.SetActive(false);
+        if (!this.IsAlive() || IsWindowCompletelyClosed())
+        {
+            StartInvokeTime = false;
+            return;
+        }
         InvokeHelper.Invoke(HintCheck, 1f);
     }
 

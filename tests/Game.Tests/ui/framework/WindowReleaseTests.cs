@@ -83,6 +83,47 @@ public class WindowReleaseTests : IDisposable
         Assert.Empty(npcs.npcCollectedItemDict);
     }
 
+    /// <summary>Opens a window by <paramref name="open"/>, closes it, shows other windows after it and changes the
+    /// scene, so that it is released; answers a weak reference to it (no local of the caller keeps it).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference OpenAndRelease(UIGameWindow ui, string id, Action open)
+    {
+        open();
+        host.StepSeconds(1.5f);
+        var window = M.GetWindow(id);
+        Assert.True(window.IsAlive() && window.IsWindowVisible(), id + " did not open");
+        window!.CloseWindow();
+        host.StepSeconds(1.5f);
+        Assert.True(window.IsWindowCompletelyClosed(), id + " did not close");
+        foreach (var (other, o) in Openers.Take(UIMainController.ClosedWindowsKept)) OpenAndClose(ui, other, o);
+        ReloadMap();
+        Assert.False(window.IsAlive(), id + " was not released");
+        return new WeakReference(window);
+    }
+
+    /// <summary>What opens a window and outlives it holds no released window: the gift box popup the map's, the stars'
+    /// and the level's box controllers (kept across scenes) opened, and the events list, whose hint check ran on the
+    /// host for the rest of the session. Each released window is collected with its tree.</summary>
+    [Fact]
+    public void A_released_window_is_held_by_nothing_that_opened_it()
+    {
+        var ui = StartOnMap();
+        var game = GameController.Instance!;
+        game.AddCurrency(game.GameSettings.StarBoxMax, SoftCurrencyType.Stars, false);
+        var released = new (string What, WeakReference Window)[]
+        {
+            ("the map box's popup", OpenAndRelease(ui, Frelvania.Game.Events.UIOpenGiftBoxPopup.Id, () => Assert.True(Frelvania.Game.Events.MapBoxController.GetOrCreate().OnOpenMapGiftBox(20)))),
+            ("the star box's popup", OpenAndRelease(ui, Frelvania.Game.Events.UIOpenGiftBoxPopup.Id, () => Assert.True(Frelvania.Game.Events.StarBoxController.GetOrCreate().OnOpenStarGiftBox()))),
+            ("the level box's popup", OpenAndRelease(ui, Frelvania.Game.Events.UIOpenGiftBoxPopup.Id, () => Assert.True(Frelvania.Game.Events.LevelBoxController.GetOrCreate().OnOpenLevelGiftBox(10)))),
+            ("the events list", OpenAndRelease(ui, Frelvania.Game.Events.UITaskPopup.Id, () => M.GetWindow<Frelvania.Game.Events.UITaskPopup>(Frelvania.Game.Events.UITaskPopup.Id)!.OpenPopup(false))),
+        };
+        host.StepSeconds(3f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.Empty(released.Where(r => r.Window.IsAlive).Select(r => r.What));
+    }
+
     [Fact]
     public void Windows_opened_and_closed_round_after_round_are_let_go_at_each_scene_change_and_the_counts_stay_flat()
     {

@@ -9,16 +9,17 @@ namespace Match3Engine;
 /// </summary>
 public class WoodenBox : CrushBox
 {
-    /// <summary>Four pictures per colour id, colour c at entries 4c to 4c+3; the pictures in use are the plain ones, or
-    /// the four of the box's colour.</summary>
-    public Sprite?[] colorBoxSprites = [];
+    /// <summary>The four pictures of a colour id's box, asked for only by a box of that colour: the pictures in use are
+    /// the plain ones, or the four of the box's colour. Made for every box up front, the 24 pictures of all six colours
+    /// stood whole in the process for the rest of a session after the first level with a box, drawn or not.</summary>
+    public Func<int, Sprite?[]>? colorBoxLooks;
 
     public override int GoalId => color >= 0 ? (int)Constants.ChipType.ColorBlock : (int)Constants.ChipType.WoodenBox;
 
     public override void Initialize()
     {
         CoverSlot(sortByRow: true, hideArt: true);
-        spritesShare = color < 0 || colorBoxSprites.Length < 4 * (color + 1) ? sprites : colorBoxSprites[(4 * color)..(4 * color + 4)];
+        spritesShare = color >= 0 && colorBoxLooks?.Invoke(color) is { Length: 4 } looks ? looks : sprites;
         if (sr is not null && spritesShare.Length > 0) sr.Sprite = spritesShare[Math.Clamp(Math.Min(level, spritesShare.Length) - 1, 0, spritesShare.Length - 1)];
     }
 

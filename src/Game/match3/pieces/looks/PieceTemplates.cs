@@ -12,7 +12,7 @@ public static class PieceTemplates
         t.Register("Block", () => Blocker<WoodenBox>("Block", Levels(4, l => PieceLooks.WoodenBox(l)), b =>
         {
             var box = (WoodenBox)b;
-            box.colorBoxSprites = [.. Enumerable.Range(0, 6).SelectMany(c => Enumerable.Range(1, 4).Select(l => PieceLooks.WoodenBox(l, c)))];
+            box.colorBoxLooks = static c => c is >= 0 and < 6 ? Levels(4, l => PieceLooks.WoodenBox(l, c)) : [];
         }));
         t.Register("Stone", () => Blocker<Stone>("Stone", Levels(3, PieceLooks.Stone), b => ((Stone)b).shellSprite = PieceLooks.StoneShell()));
         t.Register("ToyDuckBox", () => Blocker<ToyDuckBox>("ToyDuckBox", Levels(3, l => PieceLooks.DuckPool(l, false)),

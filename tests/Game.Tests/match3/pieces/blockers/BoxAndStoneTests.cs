@@ -68,6 +68,25 @@ public class BoxAndStoneTests
         Assert.Contains("Color1WoodenBoxCrush_0", f.Effects);
     }
 
+    /// <summary>A board's boxes make the pictures of their own colour only: a plain box none of the coloured ones, a
+    /// coloured box its colour's four (and shows the one of its level), no other colour's.</summary>
+    [Theory]
+    [InlineData(-1, 3)]
+    [InlineData(1, 2)]
+    [InlineData(4, 4)]
+    public void ABoardMakesOnlyTheBoxPicturesOfItsBoxesColours(int colour, int level)
+    {
+        using var f = WithBox(level, colour);
+        var box = f.Block<WoodenBox>(2, 2);
+        var art = Frelvania.Engine.Art.ArtCache.Of(f.Host);
+        for (var c = 0; c < 6; c++)
+        {
+            for (var l = 1; l <= 4; l++)
+                Assert.True(art.Contains($"piece:box{l}c{c}") == (c == colour), $"the picture of a level {l} box of colour {c} is made: {art.Contains($"piece:box{l}c{c}")}");
+        }
+        Assert.Same(PieceLooks.WoodenBox(level, colour), box.sr!.Sprite);
+    }
+
     [Fact]
     public void AMatchInTheBoxesSlotIsAbsorbedAndTheSpoonCostsALevel()
     {

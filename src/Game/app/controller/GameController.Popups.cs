@@ -27,6 +27,9 @@ public partial class GameController
     public const string SalePopPreference = "salepop";
     public const string SalePopLastPreference = "salepoplast";
 
+    /// <summary>The tournament week whose invitation the map has shown by itself (its end, Unix seconds).</summary>
+    public const string StarTourInvitedWeekPreference = "StarTourInvitedWeek";
+
     /// <summary>The level just completed (Old) and the level to go to (New).</summary>
     public ValueChangedArgs<int> _tempArgs = new();
 
@@ -291,9 +294,11 @@ public partial class GameController
         // (the town's photo a lesson led to) and covered it.
         yield return WaitForShortQueue();
         if (VaskSocialController.StarTourEventState == SocialEventState.Opening && !VaskSocialController.StarTournamentEnrolledThisWeek
-            && FeatureWaits("the star tour") is false && Find("EventPreWarmPopup") is UIEventPreWarmPopup preWarm && LiveGameUI is { } prewarmHud)
+            && StarTourInvitationDue() && FeatureWaits("the star tour") is false && Find("EventPreWarmPopup") is UIEventPreWarmPopup preWarm && LiveGameUI is { } prewarmHud)
         {
             Log.Info("即将显示eventprewarm");
+            Host.Preferences.SetString(StarTourInvitedWeekPreference, StarTourWeek());
+            Host.Preferences.Save();
             preWarm.SetData(r => prewarmHud.OnStarTourPreWarmPopupClosed(r.CallbackType, r.CustomData),
                 new EventPreWarmPopupParameters { socialEventType = SocialEventType.startournament, isEnrolled = false }, false);
             preWarm.OpenWindow();
@@ -403,6 +408,24 @@ public partial class GameController
         LiveGameUI?.OnClickStarTournament(true);
         yield return WaitFor(Find("EventPreWarmPopup"));
         yield return WaitFor(Find("EventStarTournamentPopup"));
+    }
+
+    /// <summary>The map invites the player to the star tournament by itself once a tournament week: it opened the
+    /// invitation after every return to the map until the player joined. The tournament's icon still opens it.</summary>
+    private bool StarTourInvitationDue()
+    {
+        if (Host.Preferences.GetString(StarTourInvitedWeekPreference, "") != StarTourWeek()) return true;
+        Log.Info("The star tournament's invitation was shown this week; the map does not open it again");
+        return false;
+    }
+
+    /// <summary>The running tournament week: its end as the server gave it, or the calendar week when none came.</summary>
+    private static string StarTourWeek()
+    {
+        var end = VaskSocialController.StarTournamentCountDownEndTime;
+        if (end > 0) return end.ToString(CultureInfo.InvariantCulture);
+        var now = DateTimeUtils.UnixTimeToUTCDateTime(DateTimeUtils.GetCurrentTime());
+        return "week " + ISOWeek.GetYear(now).ToString(CultureInfo.InvariantCulture) + "-" + ISOWeek.GetWeekOfYear(now).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>How many of the features that can wait have shown their window in this visit of the map.</summary>

@@ -157,18 +157,11 @@ public class ActionManager : MonoSingleton<ActionManager>, IActionOwner
     /// <summary>The id of a window open over the main screen that a cutscene beginning now would open its dialogue
     /// under; null when there is none. A lesson leads the player's taps into the cutscene it starts and the loading
     /// screen goes by itself, so neither counts.</summary>
-    public static string? WindowOverMainScreen()
-    {
-        if (!UIMainController.HasInstance) return null;
-        foreach (var w in UIMainController.Instance.ActiveWindows)
-        {
-            if (!w.IsAlive() || !w.IsWindowVisible()) continue;
-            if (w.nameId is UIMainController.MainScreenId or UIMainController.LoadingScreenId or UICharacterDialogueWindow.Id
-                or Frelvania.Game.Tutorials.UIGameFUEWindow.Id) continue;
-            return w.nameId;
-        }
-        return null;
-    }
+    public static string? WindowOverMainScreen() =>
+        UIMainController.HasInstance ? UIMainController.Instance.WindowOverMainScreen(closing: false, LetStand) : null;
+
+    private static readonly string[] LetStand =
+        [UIMainController.LoadingScreenId, UICharacterDialogueWindow.Id, Frelvania.Game.Tutorials.UIGameFUEWindow.Id];
 
     protected override void Update()
     {

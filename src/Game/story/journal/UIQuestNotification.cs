@@ -63,29 +63,11 @@ public class UIQuestNotification : Component
     public Quest? Waiting => _waiting;
 
     /// <summary>Whether a window other than the main screen and the story's dialogue stands on screen, opening or
-    /// closing included.</summary>
-    public static bool ScreenCovered(UIGameWindow? mainScreen)
-    {
-        if (!UIMainController.HasInstance) return false;
-        var manager = UIMainController.Instance;
-        foreach (var w in manager.ActiveWindows)
-        {
-            if (Covers(w, mainScreen)) return true;
-        }
-        // A closing window has left the open list but still shrinks on screen.
-        if (manager.animationController is { } animations && animations.IsAlive())
-        {
-            foreach (var w in animations.AnimatedWindows)
-            {
-                if (Covers(w, mainScreen)) return true;
-            }
-        }
-        return false;
-    }
+    /// closing included (a lesson too).</summary>
+    public static bool ScreenCovered(UIGameWindow? mainScreen) =>
+        UIMainController.HasInstance && UIMainController.Instance.WindowOverMainScreen(closing: true, LetStand, mainScreen) is not null;
 
-    private static bool Covers(UIBaseWindow w, UIGameWindow? mainScreen) =>
-        w.IsAlive() && !ReferenceEquals(w, mainScreen) && !w.IsWindowCompletelyClosed()
-        && w.nameId is not (UIMainController.MainScreenId or UICharacterDialogueWindow.Id);
+    private static readonly string[] LetStand = [UICharacterDialogueWindow.Id];
 
     protected override void Update()
     {

@@ -76,6 +76,31 @@ public partial class UIMainController : Component
     /// <summary>The open windows, bottom first; the last one is the top window.</summary>
     public IReadOnlyList<UIBaseWindow> ActiveWindows => _activeWindowsQueue;
 
+    /// <summary>The id of a window that stands over the main screen, null when none: an open or opening window other
+    /// than the main screen (or <paramref name="mainScreen"/>, the main screen the caller sits on) and those named in
+    /// <paramref name="ignored"/>. With <paramref name="closing"/> a window still shrinking away counts too, also one
+    /// that has left the open list already. What waits for a free screen uses this one rule, each with what it lets
+    /// stand: the quest banner waits for lessons and closing windows, a cutscene does not (a lesson leads into it).</summary>
+    public string? WindowOverMainScreen(bool closing, IReadOnlyCollection<string> ignored, UIBaseWindow? mainScreen = null)
+    {
+        foreach (var w in _activeWindowsQueue)
+        {
+            if (Covers(w, closing, ignored, mainScreen)) return w.nameId;
+        }
+        if (closing && animationController.IsAlive())
+        {
+            foreach (var w in animationController!.AnimatedWindows)
+            {
+                if (Covers(w, closing, ignored, mainScreen)) return w.nameId;
+            }
+        }
+        return null;
+    }
+
+    private static bool Covers(UIBaseWindow w, bool closing, IReadOnlyCollection<string> ignored, UIBaseWindow? mainScreen) =>
+        w.IsAlive() && !ReferenceEquals(w, mainScreen) && w.nameId != MainScreenId && !ignored.Contains(w.nameId)
+        && (closing ? !w.IsWindowCompletelyClosed() : w.IsWindowVisible());
+
     /// <summary>Number of windows waiting in the queue to open.</summary>
     public int WaitingCount => _toOpenWindowsQueue.Count;
 

@@ -6,7 +6,8 @@ using Frelvania.Game.Tests.Server;
 namespace Frelvania.Game.Tests.App.Controller;
 
 /// <summary>The map's popups that follow a visit wait for a window the player has open over the main screen: the star
-/// tournament's invitation opened over the town's photo that a lesson had just led to, and covered it.</summary>
+/// tournament's invitation opened over the town's photo that a lesson had just led to, and covered it. And they open
+/// the invitation once a tournament week, not at every visit until the player joins.</summary>
 public class PopupsOverPlayerWindowTests
 {
     private static readonly DateTimeOffset Monday = new(2026, 12, 28, 12, 0, 0, TimeSpan.Zero);
@@ -70,6 +71,56 @@ public class PopupsOverPlayerWindowTests
         photo.CloseWindow();
         road.Until(() => !AnswerPopups(Invitation), "the invitation after the photo: " + string.Join(" / ", game.PopupSteps));
     }
+
+    [Fact]
+    public void The_tournament_invitation_opens_by_itself_once_in_a_week_the_player_has_not_joined()
+    {
+        using var server = new ServerKit();
+        server.Server.Options.NowMs = () => Monday.ToUnixTimeMilliseconds();
+        server.Server.Options.SessionLifetime = TimeSpan.FromDays(8);
+        using var folder = new SaveFolder();
+        using var host = folder.Start(Monday);
+        server.Connect();
+        host.ClockFollowsFrames = true;
+        AppFlow.EnableCheats(host);
+        DeveloperProgress.Hold(30, 0);
+        var road = StartRoad.Boot(host);
+        road.Until(() => road.PlayOffered() is not null && host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName && GameServer.IsOnline, "Play on the loading window, signed in");
+        GameController.Instance!.SetUserInput("usernick", "Ann");
+        road.Tap(road.PlayOffered()!, "Play on the loading window");
+        road.PlayNextWindow = static _ => false;
+        road.PlayUntil(() => road.MapIdle, "the map standing idle");
+        road.Until(() => VaskSocialController.StarTourEventState == SocialEventState.Opening, "the tournament's state from the server");
+        var game = GameController.Instance!;
+        var log = HeardLines.Listen(host);
+        // Visits of the map (a level quit, lost or replayed comes back to them) with every popup closed as it stands:
+        // the invitation is declined each time it opens. A visit shows two features at most, so the invitation may
+        // come at the first visit or a later one; it opened at every visit until the player joined.
+        var invited = 0;
+        for (var visit = 0; visit < 4; visit++)
+        {
+            var wasOpen = false;
+            game.GoLevelCallback();
+            road.Until(() =>
+            {
+                if (InvitationStands() && !wasOpen)
+                {
+                    wasOpen = true;
+                    invited++;
+                }
+                return AnswerPopups(null) && !game.IsEventsRoutineRunning;
+            }, "visit " + visit + "'s popups: " + string.Join(" / ", game.PopupSteps));
+            Assert.False(VaskSocialController.StarTournamentEnrolledThisWeek);
+        }
+        Assert.True(invited == 1, "the invitation opened by itself " + invited + " times in four visits; the log says it was shown this week "
+            + log.Count(l => l.Contains("invitation was shown this week")) + " times");
+        // The tournament's icon still opens it whenever the player asks.
+        game.LiveGameUI!.OnClickStarTournament(false);
+        Assert.True(host.RunUntil(InvitationStands, 300), "the tournament's icon did not open the invitation");
+    }
+
+    private static bool InvitationStands() =>
+        UIMainController.Instance.ActiveWindows.Any(static w => w.IsAlive() && w.nameId == Invitation && w.IsWindowVisible());
 
     private const string Invitation = "EventPreWarmPopup";
 

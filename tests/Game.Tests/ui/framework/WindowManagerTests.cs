@@ -29,6 +29,35 @@ public class WindowManagerTests : IDisposable
         Assert.Equal(atOnce ? 0 : 1, M.WaitingCount);
     }
 
+    /// <summary>One rule says what stands over the main screen; its callers differ only in what they let stand. The
+    /// quest banner waits for anything but the story's dialogue, a window still shrinking away included; a cutscene
+    /// begins under a lesson (the lesson leads into it), the loading window and a closing window.</summary>
+    [Theory]
+    [InlineData(null, false, false, false)]
+    [InlineData("Journal", false, true, true)]
+    [InlineData("Journal", true, true, false)]
+    [InlineData(Frelvania.Game.Tutorials.UIGameFUEWindow.Id, false, true, false)]
+    [InlineData(UIMainController.LoadingScreenId, false, true, false)]
+    [InlineData(Frelvania.Game.Story.UICharacterDialogueWindow.Id, false, false, false)]
+    public void What_stands_over_the_main_screen_for_the_quest_banner_and_for_a_cutscene(string? id, bool closing, bool banner, bool cutscene)
+    {
+        Make<Plain>(UIMainController.MainScreenId).OpenWindow();
+        if (id is not null)
+        {
+            var w = Make<Plain>(id, animated: true);
+            w.OpenWindow();
+            host.StepSeconds(0.5f);
+            if (closing)
+            {
+                w.CloseWindow();
+                host.Step();
+                Assert.False(w.IsWindowCompletelyClosed(), "the window closed at once");
+            }
+        }
+        Assert.Equal(banner, Frelvania.Game.Story.UIQuestNotification.ScreenCovered(null));
+        Assert.Equal(cutscene, Frelvania.Game.Story.ActionManager.WindowOverMainScreen() is not null);
+    }
+
     [Fact]
     public void Waiting_windows_open_one_at_a_time_half_a_second_after_the_list_is_down_to_one_window()
     {

@@ -72,6 +72,14 @@ public sealed class ContentFiles
         return p is null ? null : SharedContent.ReadText(p);
     }
 
+    /// <summary>The text of a built-in resource read for one use (a level's document): not kept for the readers
+    /// after it (<see cref="SharedContent.ReadText"/>).</summary>
+    public string? ReadTextOnce(string path)
+    {
+        var p = Resolve(path);
+        return p is null ? null : SharedContent.ReadText(p, keep: false);
+    }
+
     public byte[]? ReadBytes(string path)
     {
         var p = Resolve(path);
@@ -223,6 +231,9 @@ public static class Resources
     public static ContentFiles Files => EngineHost.Current.Content;
 
     public static string? LoadText(string path) => Files.ReadText(path);
+
+    /// <summary>A resource's text read for one use, not kept (<see cref="ContentFiles.ReadTextOnce"/>).</summary>
+    public static string? LoadTextOnce(string path) => Files.ReadTextOnce(path);
 
     public static byte[]? LoadBytes(string path) => Files.ReadBytes(path);
 

@@ -22,14 +22,18 @@ public static class SharedContent
 
     private static long keptChars;
 
-    /// <summary>The text of a file (UTF-8), the same string for every reader while the file is unchanged.</summary>
-    public static string ReadText(string fullPath)
+    /// <summary>The text of a file (UTF-8), the same string for every reader while the file is unchanged.
+    /// <paramref name="keep"/> false reads a file whose text serves one use and is not asked for again soon (a level's
+    /// document, parsed once each time the level is played): a kept text is still handed out, but a file read anew is
+    /// not kept, so that the texts of every level played do not pile up for the rest of the run.</summary>
+    public static string ReadText(string fullPath, bool keep = true)
     {
         var info = new FileInfo(fullPath);
         var length = info.Length;
         var written = info.LastWriteTimeUtc;
         if (Texts.TryGetValue(fullPath, out var kept) && kept.Length == length && kept.WriteTime == written) return kept.Text;
         var text = File.ReadAllText(fullPath, Encoding.UTF8);
+        if (!keep) return text;
         // A file written again while it was being read keeps no text: the next read sees the settled file.
         info.Refresh();
         if (info.Length == length && info.LastWriteTimeUtc == written && text.Length <= MaxChars / 4)
@@ -39,6 +43,9 @@ public static class SharedContent
         }
         return text;
     }
+
+    /// <summary>Whether the text of this file is kept.</summary>
+    public static bool IsKept(string fullPath) => Texts.ContainsKey(fullPath);
 
     /// <summary>Drops every kept text (and so what was made from them).</summary>
     public static void Forget()

@@ -78,6 +78,18 @@ public partial class LevelMapAssistant : MonoSingleton<LevelMapAssistant>
         return o.GetComponent<T>();
     }
 
+    /// <summary>A location of the map goes (scrolled away, or the map's scene left for a level): what this assistant,
+    /// which outlives the map's scene, points at on it goes too. Kept, the last location with the avatar held its
+    /// whole tree alive (its slots, buttons, ground and the neighbours it links to) through every level and past.</summary>
+    internal void Forget(MapLocation location)
+    {
+        if (ReferenceEquals(playerMaxLevelLocation, location)) playerMaxLevelLocation = null;
+        if (On(playerAvatar?.Transform)) playerAvatar = null;
+        if (On(playerMaxLevelButton?.Transform)) playerMaxLevelButton = null;
+        if (On(playerNextLevelButton?.Transform)) playerNextLevelButton = null;
+        bool On(Transform? t) => t is not null && (!t.IsAlive() || t.IsChildOf(location.Transform));
+    }
+
     /// <summary>The button of a level on the loaded locations, or null.</summary>
     public LevelButton? FindLevelButton(int level)
     {

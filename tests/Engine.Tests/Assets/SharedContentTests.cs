@@ -48,6 +48,25 @@ public class SharedContentTests : IDisposable
         using (var h = new HeadlessHost(contentRoot: content)) Assert.Equal("the third text", h.Content.ReadText("Note"));
     }
 
+    /// <summary>A text read for one use is not kept, and read again is read from the file; a text kept by an earlier
+    /// reader is handed out as it is.</summary>
+    [Fact]
+    public void A_text_read_for_one_use_is_not_kept_and_a_kept_one_is_still_handed_out()
+    {
+        var file = Path.Combine(content, "Note.txt");
+        using var h = new HeadlessHost(contentRoot: content);
+        var once = h.Content.ReadTextOnce("Note")!;
+        Assert.Equal("first", once);
+        Assert.False(SharedContent.IsKept(file));
+        var twice = h.Content.ReadTextOnce("Note")!;
+        Assert.Equal("first", twice);
+        Assert.NotSame(once, twice);
+        var kept = h.Content.ReadText("Note")!;
+        Assert.True(SharedContent.IsKept(file));
+        Assert.Same(kept, h.Content.ReadTextOnce("Note"));
+        Assert.Null(h.Content.ReadTextOnce("Nowhere"));
+    }
+
     [Fact]
     public void A_clip_read_from_a_shared_text_is_a_copy_that_its_host_may_change()
     {

@@ -190,6 +190,45 @@ public class MapDisplayTests : IDisposable
         Assert.Equal(3, LevelLoadController.CurrentLevel);
     }
 
+    /// <summary>The map's location with the avatar, weakly: no local of the caller keeps it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference AvatarLocation()
+    {
+        var location = LevelMapAssistant.Instance!.playerMaxLevelLocation;
+        Assert.True(location.IsAlive());
+        return new WeakReference(location);
+    }
+
+    /// <summary>The town shown in place of the map lets the map's locations go (they are made again when the map comes
+    /// back); the map's assistant, which stays, points at nothing of them, and the location the avatar stood on goes
+    /// with its tree. Held, it kept the whole location alive behind the town, and in the next level.</summary>
+    [Fact]
+    public void The_town_shown_over_the_map_leaves_the_map_assistant_holding_nothing_of_its_locations()
+    {
+        Open(maxLevel: 3);
+        Frelvania.Game.App.AppFlow.Register(host);
+        var location = AvatarLocation();
+        Frelvania.Game.Town.TownView.Show(true);
+        host.Step(3);
+        var map = LevelMapAssistant.Instance!;
+        Assert.Empty(map.levelMapDisplayer!.MapLocationLists);
+        var held = new (string What, object? Value)[]
+        {
+            ("the avatar's location", map.playerMaxLevelLocation), ("the avatar", map.playerAvatar),
+            ("the current level's slot", map.playerMaxLevelButton), ("the next level's slot", map.playerNextLevelButton),
+        };
+        Assert.Empty(held.Where(h => h.Value is not null).Select(h => h.What));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(location.IsAlive, "the location the avatar stood on is still held behind the town");
+        // The map again: its locations are made anew, the avatar on the current level.
+        Frelvania.Game.Town.TownView.Show(false);
+        host.Step(3);
+        Assert.True(map.playerMaxLevelLocation.IsAlive() && map.playerAvatar.IsAlive());
+        Assert.Equal(3, map.playerMaxLevelLocation!.levelButtons.Single(b => b.Transform.IsChildOf(map.playerMaxLevelButton!.Transform)).level);
+    }
+
     /// <summary>The avatar's pin stands above the current level's button and never over the next level's: on a path
     /// that climbs straight on it leans aside, its tip still at the current button.</summary>
     [Theory]

@@ -226,12 +226,19 @@ public partial class UISceneLoadingScreen : UIBaseWindow
         else HideTooltips();
     }
 
-    /// <summary>Shows the tooltip picture of the level the player is at, made from its template on first use.</summary>
+    /// <summary>Shows the tooltip picture of the level the player is at, made from its template when it is not the one
+    /// shown last. The one shown before goes: the screen outlives every scene, and each picture made stayed under it
+    /// for the rest of the run, though a player sees one picture for ten levels and rarely an earlier one again.</summary>
     public void ShowTooltips()
     {
         m_currentTooltip?.SetActive(false);
         var k = TooltipIndex(LevelLoadController.GetCurrentLevelNum(), tooltipTemplates.Length, n => EngineHost.Current.Random.Range(0, n));
         if (k < 0 || tooltipContainer is null) return;
+        foreach (var (other, made) in m_tooltips.Where(t => t.Key != k).ToList())
+        {
+            if (made.IsAlive()) SceneObject.Destroy(made);
+            m_tooltips.Remove(other);
+        }
         if (!m_tooltips.TryGetValue(k, out var tooltip) || !tooltip.IsAlive())
         {
             tooltip = tooltipTemplates[k]();

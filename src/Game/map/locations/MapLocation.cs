@@ -286,5 +286,7 @@ public class MapLocation : Component
     {
         StopAllRoutines();
         onDestroy(order);
+        if (LevelMapAssistant.HasInstance) LevelMapAssistant.Instance!.Forget(this);
+        nextLocation = previousLocation = null;
     }
 }

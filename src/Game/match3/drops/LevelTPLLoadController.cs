@@ -99,7 +99,7 @@ public class LevelTPLLoadController : MonoSingleton<LevelTPLLoadController>
                 Log.Info("092411. assetName = " + asset);
                 Log.Info("Level template " + id + " is read from the game's content (not the cache)");
                 source = Constants.PATH_TO_LOCAL_REMOTELEVEL_TPL + "/" + id + ".xml";
-                text = Resources.LoadText(source);
+                text = Resources.LoadTextOnce(source);
             }
         }
         if (text is null) return s.currFieldTPLData;

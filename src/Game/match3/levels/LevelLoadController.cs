@@ -207,7 +207,8 @@ public partial class LevelLoadController : Component
             Log.Info("Level " + levelId + " is read from the game's content (not the cache)");
         else
             Log.Info("Level [" + folder + levelId + ".xml] of a level set is read from the game's content (not the cache)");
-        var text = Resources.LoadText(folder + levelId);
+        // Read for this play only: kept, the document of every level played stood in the process for the rest of the run.
+        var text = Resources.LoadTextOnce(folder + levelId);
         return text is null ? null : Accept(text, folder + levelId + ".xml", levelId, replaceRow: false);
     }
 

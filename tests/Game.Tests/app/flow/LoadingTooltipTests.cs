@@ -37,4 +37,34 @@ public class LoadingTooltipTests
         window.CloseWindow();
         Assert.False(window.tooltipContainer.SceneObject.ActiveSelf);
     }
+
+    /// <summary>The loading window outlives every scene: the tooltip of the levels left behind goes when the next one
+    /// is shown, and the container holds only the picture on show, whichever levels came before.</summary>
+    [Fact]
+    public void The_loading_window_holds_only_the_tooltip_it_shows()
+    {
+        using var host = new HeadlessHost();
+        host.MakeCurrent();
+        UISceneLoadingScreenTemplate.Register(host);
+        var window = UIMainController.Instance.GetWindow<UISceneLoadingScreen>(UISceneLoadingScreen.WindowId)!;
+        var shown = new List<SceneObject>();
+        foreach (var (level, name) in new[] { (3, "Tooltip1"), (13, "Tooltip2"), (23, "Tooltip3"), (24, "Tooltip3"), (5, "Tooltip1") })
+        {
+            LevelLoadController.SetCurrentLevelNum(level);
+            window.OpenWindow();
+            window.DTOpen_OnPlay();
+            host.Step(2);
+            Assert.Equal(name, window.m_currentTooltip!.Name);
+            shown.Add(window.m_currentTooltip);
+            var pictures = window.tooltipContainer!.SceneObject.GetComponentsInChildren<Transform>(true).Where(t => t.Parent == window.tooltipContainer).Select(t => t.SceneObject.Name);
+            Assert.Equal([name], pictures);
+            window.CloseWindow();
+            host.Step(2);
+        }
+        // The same picture serves the levels of its ten; one left is gone from the scene and made again when shown again.
+        Assert.Same(shown[2], shown[3]);
+        Assert.False(shown[0].IsAlive());
+        Assert.NotSame(shown[0], shown[4]);
+        Assert.Equal(["Tooltip1"], window.m_tooltips.Values.Select(t => t.Name));
+    }
 }

@@ -31,6 +31,23 @@ public class LevelLoadingTests
     [Fact]
     public void LevelNumberOfAPaddedId() => Assert.Equal(123, LevelLoadController.LevelNumberOf("st0123"));
 
+    /// <summary>A level's document is read each time the level is played and never kept: the texts of the levels a
+    /// session has played do not pile up in the process.</summary>
+    [Fact]
+    public void The_documents_of_the_levels_played_are_not_kept()
+    {
+        using var host = new HeadlessHost();
+        var levels = Enumerable.Range(20, 6).ToList();
+        var first = levels.Select(l => LevelLoadController.GetFieldData(l, cached: false)!.LevelId).ToList();
+        Assert.Equal(levels.Select(LevelLoadController.LevelIdOf), first);
+        var kept = levels.Where(l => SharedContent.IsKept(host.Content.Resolve("MainLevels/" + LevelLoadController.LevelIdOf(l))!));
+        Assert.Empty(kept);
+        // Read again, a level is read from its file whole.
+        var again = LevelLoadController.GetFieldData(22, cached: false)!;
+        Assert.Equal(("st022", first.Count), (again.LevelId, levels.Count));
+        Assert.NotEmpty(again.lines);
+    }
+
     private static string LevelText(string extra = "", int width = 3, string lineExtra = "") =>
         "<root><Level>" + extra + "<ChipSet><chip number=\"2\" probability=\"30\" /><chip number=\"4\" probability=\"0\" /></ChipSet>"
         + string.Concat(Enumerable.Repeat("<Line>" + string.Concat(Enumerable.Repeat("<Cell exists=\"true\" />", width)) + "</Line>", 3)) + lineExtra + "</Level></root>";

@@ -87,9 +87,12 @@ public class MapServerStarsTests
     }
 
     /// <summary>Levels won while the server could not be reached reach it once the game is back online: the rankings
-    /// and the profile count them without the levels being won again.</summary>
-    [Fact]
-    public void Results_won_offline_reach_the_server_when_the_game_is_back_online()
+    /// and the profile count them without the levels being won again. The way back is the next heartbeat, or a new
+    /// login (the re-login loop that the analytics' failed posts start), which got there first and left them out.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Results_won_offline_reach_the_server_when_the_game_is_back_online(bool throughLogin)
     {
         using var kit = new SocialKit();
         var ann = kit.Join("Ann");
@@ -104,8 +107,9 @@ public class MapServerStarsTests
         LevelStatsController.UpdateLevelStars(3, 2, 4000);
         ann.Settle();
 
-        // The next heartbeat is answered.
-        GameServer.CheckServer();
+        // The next heartbeat is answered, or a new login is.
+        if (throughLogin) GameServer.TryReLoginToRefreshToken(null, null);
+        else GameServer.CheckServer();
         ann.Until(() => GameServer.IsOnline, "the game did not come back online");
         ann.Settle();
         MapLevelStarResponse? kept = null;

@@ -71,7 +71,8 @@ public static partial class GameServer
         if (s.disableAPIForTEST || answer is null) return;
         if (s.AutoCheckerInterval > 0) s.NextCheckTime = Time.GameTime + s.AutoCheckerInterval;
         var wasOnline = s._isOnline;
-        s._isOnline = answer.Status == GameServerResponseStatus.Ok;
+        if (answer.Status == GameServerResponseStatus.Ok) TurnOnline();
+        else s._isOnline = false;
         if (!s._isOnline)
         {
             // Requests that need the server are skipped until the next heartbeat answers.
@@ -86,13 +87,28 @@ public static partial class GameServer
         // room for as mails) would otherwise drop off the badge at each heartbeat.
         MessagesManager.UpdateMessagesCount((data?.requests ?? 0) + (data?.gifts ?? 0) + RequestsManager.Requests.Count);
         if (data is not null) s._gsTimer.UpdateServerTS(data.ts);
-        if (!wasOnline)
-        {
-            UploadOwedSave();
-            // Back online: the level results won meanwhile reach the server (their posts were skipped).
-            Frelvania.Game.Social.LevelStatsController.RequestServerMapStars();
-        }
+        if (!wasOnline) CameBackOnline();
         PostPendingDeposits();
+    }
+
+    /// <summary>Sets the client online; true when it comes back after it had been online before in this run and had
+    /// lost the server.</summary>
+    private static bool TurnOnline()
+    {
+        var s = S;
+        var back = !s._isOnline && s._everOnline;
+        s._isOnline = true;
+        s._everOnline = true;
+        return back;
+    }
+
+    /// <summary>Back online, whether a heartbeat or a new login reached the server again: the save owed goes up and
+    /// the level results won meanwhile reach the server (their posts were skipped). A return through the re-login
+    /// loop (the analytics' queue starts it when its posts fail) left the results out until the next start.</summary>
+    private static void CameBackOnline()
+    {
+        UploadOwedSave();
+        Frelvania.Game.Social.LevelStatsController.RequestServerMapStars();
     }
 
     public static void EnableAutoChecker(int seconds)

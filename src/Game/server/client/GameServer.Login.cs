@@ -207,7 +207,8 @@ public static partial class GameServer
         {
             if (done) return;
             done = true;
-            s._isOnline = true;
+            // Back after the server was lost, the level results won meanwhile go up (the save is the resolver's).
+            if (TurnOnline()) Frelvania.Game.Social.LevelStatsController.RequestServerMapStars();
             PostPendingDeposits();
             // Signed in: the friends who have taken the player's invite code are each an invite gift.
             InviteListLoad();
@@ -261,14 +262,15 @@ public static partial class GameServer
         current.SetLinked(data.session);
         if (current.IsSynchronized())
         {
-            s._isOnline = true;
+            var back = TurnOnline();
             PostPendingDeposits();
             // Signed in: the friends who have taken the player's invite code are each an invite gift.
             InviteListLoad();
             callback?.Invoke();
             // A new session after the last one ran out: the upload it refused (the game the player chose to keep,
             // say) was dropped, and without this the server kept the older game until the next local save.
-            UploadOwedSave();
+            if (back) CameBackOnline();
+            else UploadOwedSave();
             return;
         }
         Store(current);

@@ -22,6 +22,8 @@ public static partial class GameServer
         public GameServerAccount? _conflictAccount;
         public SavesConflictResolver _conflictResolver = new();
         public bool _isOnline;
+        /// <summary>Whether the client has been online at some time in this run (a later turn online is a return).</summary>
+        public bool _everOnline;
         public List<string> _ABTestGroupNames = [];
         public Action? onGetCurrenSessionId;
         public GameServerTimer _gsTimer = new();

@@ -44,6 +44,7 @@ public abstract partial class SqlGameStore
         (16, "saves packed by the instance", s => s.RunScript("0016_saves_packed")),
         (17, "teams left empty by the creation race removed", s => s.RunScript("0017_empty_teams")),
         (18, "mails by sender and lives by receiver indexed", s => s.RunScript("0018_removal_indexes")),
+        (19, "the saves' chunks vacuumed at full pace", s => s.RunScript("0019_saves_vacuum")),
     ];
 
     /// <summary>Brings the schema up to date (see the class). PostgreSQL holds a lock of the schema meanwhile (an

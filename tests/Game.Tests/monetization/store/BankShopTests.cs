@@ -267,6 +267,38 @@ public class BankPagesTests
         Assert.False(lives.IsAlive());
     }
 
+    /// <summary>The line under the list that answers a purchase: the two lines of "Waiting for your payment…" ran out
+    /// of their box, over the row of "More offers" and the panel's edge.</summary>
+    [Fact]
+    public void The_bank_tells_a_purchase_that_waits_fails_or_is_cancelled_in_its_own_box_in_both_languages()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (_, bank) = Open(host, 5);
+        var message = bank.messageText!;
+        var problems = new List<string>();
+        foreach (var language in new[] { LanguageCode.EN, LanguageCode.ZH_CN })
+        {
+            Assert.True(Language.SwitchLanguage(language, true));
+            foreach (var outcome in new[] { "defer", "fail", "cancel" })
+            {
+                SandboxStoreSettings.Current = new SandboxStoreSettings { outcome = outcome, initSeconds = 0 };
+                bank.itemRootShort!.Find("Product_coins_pack_1")!.SceneObject.GetComponent<UIProduct>()!.OnButtonClick();
+                Assert.True(host.RunUntil(() => message.SceneObject.ActiveInHierarchy, 120), outcome + ": the bank said nothing");
+                host.StepSeconds(0.5f);
+                if (Frelvania.Game.Tests.UI.TextFit.Problem(message, language + "/" + outcome) is { } problem) problems.Add(problem);
+                // Its plate stands inside the panel, clear of the panel's bottom edge.
+                var plate = message.SceneObject.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+                var panel = bank.panel!;
+                var plateBottom = plate.GetWorldCorners().Min(c => c.Y);
+                var panelBottom = panel.GetWorldCorners().Min(c => c.Y);
+                if (ReferenceEquals(plate, panel) || plateBottom < panelBottom) problems.Add($"{language}/{outcome}: the message's plate runs past the panel's bottom edge");
+                Assert.True(host.RunUntil(() => !message.SceneObject.ActiveInHierarchy, 300), outcome + ": the message stayed");
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     [Fact]
     public void Every_text_of_the_bank_pages_fits_in_both_languages()
     {

@@ -70,12 +70,12 @@ public partial class UIBankShopPopup
 
     /// <summary>Anchors the panel's parts to the edge they belong to, so that a change of the panel's height keeps the
     /// ribbon, the close button, the balance, the tabs and the pages at the top and the message at the bottom.</summary>
-    private void AnchorToEdges(RectTransform panel, Label? message)
+    private void AnchorToEdges(RectTransform panel, RectTransform? message)
     {
         var half = panel.SizeDelta.Y * 0.5f;
         foreach (var child in panel.Children.OfType<RectTransform>().ToArray())
         {
-            var bottom = message is not null && child == message.Transform;
+            var bottom = message is not null && child == message;
             var y = child.AnchoredPosition.Y;
             var anchor = new Vector2(0.5f, bottom ? 0f : 1f);
             child.AnchorMin = anchor;

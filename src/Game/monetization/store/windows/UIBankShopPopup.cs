@@ -90,7 +90,7 @@ public partial class UIBankShopPopup : UIPopupWindow
         Subscribe();
         shownCoins = Coins();
         if (coinItem is not null) coinItem.Text = UIProduct.Coins(shownCoins);
-        messageText?.SceneObject.SetActive(false);
+        MessageBox?.SetActive(false);
         SpecialOffersController.Current?.InitDefaultOffers();
         OpenPages();
         UpdateContent(true);
@@ -139,17 +139,23 @@ public partial class UIBankShopPopup : UIPopupWindow
         AudioAssistant.Shot("CoinsAdd");
     }
 
+    /// <summary>From the panel's bottom edge to the middle of the message's plate.</summary>
+    public const float MessageLift = 84f;
+
+    /// <summary>The plate the message stands on.</summary>
+    private SceneObject? MessageBox => messageText?.Transform.Parent?.SceneObject;
+
     private void ShowMessage(string key)
     {
-        if (messageText is null) return;
+        if (messageText is null || MessageBox is not { } box) return;
         messageText.Text = Language.Get(key, "Store");
-        messageText.SceneObject.SetActive(true);
-        Tweens.Kill(messageText);
-        messageText.Transform.LocalScale = new Vector3(0.6f);
-        messageText.Transform.TweenScale(1f, 0.25f).SetEase(Ease.OutBack);
+        box.SetActive(true);
+        Tweens.Kill(box.Transform);
+        box.Transform.LocalScale = new Vector3(0.6f);
+        box.Transform.TweenScale(1f, 0.25f).SetEase(Ease.OutBack);
         InvokeHelper.Invoke(() =>
         {
-            if (messageText.IsAlive()) messageText.SceneObject.SetActive(false);
+            if (box.IsAlive()) box.SetActive(false);
         }, 3f);
     }
 
@@ -372,10 +378,15 @@ public partial class UIBankShopPopup : UIPopupWindow
         w.itemRootShowMore = content;
         view.SceneObject.SetActive(false);
 
-        w.messageText = UIWindowKit.Text(panel, "Message", new Vector2(0, -455), new Vector2(600, 70), 32, Color.White, UIArt.TextOutline, bold: true);
-        w.messageText.SceneObject.SetActive(false);
+        // A purchase's answer stands on a dark plate over the foot of the list, inside the panel: two lines ("Waiting
+        // for your payment…") ran out of a bare line on the panel's bottom edge, over the last row and the rim.
+        var plate = UIWindowKit.Picture(panel, "Message", "panel_inset", new Vector2(0, -FullHeight * 0.5f + MessageLift), new Vector2(620, 116), sliced: true);
+        plate.Color = HudArt.Night.WithAlpha(0.92f);
+        w.messageText = UIWindowKit.Text(plate.Transform, "Text", Vector2.Zero, new Vector2(540, 84), 30, Color.White, UIArt.TextOutline, bold: true);
+        w.messageText.ResizeTextForBestFit = true;
+        plate.SceneObject.SetActive(false);
         w.panel = panel;
-        w.AnchorToEdges(panel, w.messageText);
+        w.AnchorToEdges(panel, plate.RectTransform);
         return UIWindowKit.Finish(parts);
     }
 }

@@ -5,7 +5,8 @@ using Frelvania.Game.Town;
 namespace Frelvania.Game.Tests.Town;
 
 /// <summary>The speed-up popup over a timed build of the shipped story: its texts, a price that follows the time
-/// left, a refusal with too few coins that spends nothing and keeps the build, and a paid skip.</summary>
+/// left, a refusal with too few coins that spends nothing and keeps the build, a paid skip, and a build whose time runs
+/// out under the open popup, which neither stays on offer nor is charged.</summary>
 public class SpeedUpPopupTests
 {
     [Fact]
@@ -61,5 +62,42 @@ public class SpeedUpPopupTests
         host.Step(30);
         Assert.False(popup.IsWindowVisible());
         Assert.Equal((false, 1000 - paid, Building.State.WaitingForButton), (build.TimerActive, game.GetCurrency(SoftCurrencyType.Coins), game.Locations!.GetBuildingByName("Bakery")!.CurrentState));
+    }
+
+    /// <summary>The popup stood at "1s" after the build was done, and Finish Now took 10 coins for it.</summary>
+    [Theory]
+    [InlineData(false)] // the time runs out while the player looks
+    [InlineData(true)] // Finish Now is tapped in the very moment the time runs out, before the town has seen it
+    public void A_build_whose_time_runs_out_under_the_open_popup_is_not_charged(bool tapAtTheEnd)
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        MapScene.Register(host);
+        MonetizationWindows.Register(host);
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        var q = QuestSystem.Instance!;
+        q.GetQuestByName("quest_001")!.Start();
+        Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host);
+        var build = q.GetQuestByName("quest_002")!;
+        build.Start();
+        Frelvania.Game.Tests.Story.DialogueDriver.TapUntil(host, () => build.TimerActive);
+        Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host);
+        TownScreen.OpenSpeedUpPopup(build);
+        host.Step(10);
+        var popup = UIMainController.Instance.GetWindow<UISpeedUpPopup>(TownScreen.SpeedUpPopupId)!;
+        Assert.True(popup.IsWindowVisible());
+        game.SetCurrency(1000, SoftCurrencyType.Coins);
+
+        host.ManualClock.AdvanceSeconds(build.GetRemainingTime());
+        Assert.Equal(0, build.GetRemainingTime());
+        if (tapAtTheEnd) popup.OnAcceptButtonClick();
+        // The town ends a build once its end time is past.
+        host.ManualClock.AdvanceSeconds(1);
+        host.Step(30);
+        Assert.False(popup.IsWindowVisible(), "the popup still offers a finished build");
+        Assert.Equal(1000, game.GetCurrency(SoftCurrencyType.Coins));
+        Assert.Equal((false, Building.State.WaitingForButton), (build.TimerActive, game.Locations!.GetBuildingByName("Bakery")!.CurrentState));
     }
 }

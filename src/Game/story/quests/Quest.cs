@@ -156,9 +156,16 @@ public class Quest
         Duration = 0;
     }
 
-    /// <summary>Pays the skip in coins; false (nothing changed) when the player cannot.</summary>
+    /// <summary>Pays the skip in coins; false (nothing changed) when the player cannot; true without a charge when the
+    /// build's time is already up.</summary>
     public bool SkipTimer()
     {
+        // A build whose time is up has nothing left to skip: it ends by itself (see Update), and the player pays nothing.
+        if (!TimerActive || GetRemainingTime() <= 0)
+        {
+            Log.Info("Quest " + Id + ": the build's time is up; the speed-up costs nothing");
+            return true;
+        }
         var price = GetSkipPrice();
         if (!GameController.HasInstance || !GameController.Instance!.TrySpendCoins(price)) return false;
         Duration = 0;

@@ -4,7 +4,7 @@ namespace Frelvania.Game.Town;
 /// "SpeedUpPopup": finish a running timed build now for coins. It shows the quest's own title and text when the
 /// language has them (the common ones otherwise), the time left and the price, both refreshed every frame, and the
 /// quest's speed-up character when it names one. Accept pays and closes; with too few coins the bank opens and the
-/// popup stays.
+/// popup stays. Once the build's time is up the popup closes by itself, with nothing paid.
 /// </summary>
 public class UISpeedUpPopup : UIPopupWindow, TownScreen.ISpeedUpPopup
 {
@@ -73,6 +73,14 @@ public class UISpeedUpPopup : UIPopupWindow, TownScreen.ISpeedUpPopup
     {
         if (_targetQuest is not { } quest) return;
         var remaining = Math.Max(0, quest.GetRemainingTime());
+        // The build's time ran out while the offer stood: there is nothing left to pay for. The offer stayed at its
+        // last second and took the price of a finished build.
+        if (remaining == 0 && IsWindowVisible())
+        {
+            Log.Info("SpeedUpPopup: the build of " + quest.Id + " is done; the offer closes");
+            CloseWindow(PopupCallbackType.Denied, null);
+            return;
+        }
         if (remaining > 0 && timerTextElement != null) timerTextElement.Text = TextUtils.SecondsToText(remaining);
         if (skipPriceTextElement != null) skipPriceTextElement.Text = quest.GetSkipPrice().ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

@@ -245,7 +245,8 @@ internal sealed class LessonRoad(HeadlessHost host)
                 return;
             }
             // A lesson that lets the board play (until its piece appears, or until a move after its booster) gets one.
-            if (running && !done && still > 60 && plain is not null)
+            // (A booster lesson is recorded once its booster is applied, before its routine has seen that move.)
+            if (running && still > 60 && plain is not null)
             {
                 FreeMove(plain);
                 still = 0;

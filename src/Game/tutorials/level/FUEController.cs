@@ -112,6 +112,17 @@ public class FUEController : Component
         EventHelper.SafeCall(callback);
     }
 
+    /// <summary>
+    /// The lesson being played has taught its move (a booster applied at its taught place, which ends the lesson as a
+    /// skip): it is recorded as done now. Its routine records it only once the step's own wait is over, and that may
+    /// wait for a move the player never makes before leaving the level (a spoon, a bag or a spade spends none): the
+    /// lesson would then be taught again at the next visit, with another free booster.
+    /// </summary>
+    public static void RecordTaught()
+    {
+        if (fueInProgress is { } lesson) FUEData.Current.SaveFue(lesson.currentFUE);
+    }
+
     /// <summary>The stop after a skip: the current step is restored at once and the level start called back.</summary>
     public IEnumerator StopFUE()
     {

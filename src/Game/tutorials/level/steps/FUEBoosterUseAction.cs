@@ -5,8 +5,8 @@ namespace Frelvania.Game.Tutorials;
 
 /// <summary>
 /// The base of the four steps that teach a hand booster on the board: they lock the board, wait until it rests,
-/// highlight the centre slot, arm the booster themselves and end the whole tutorial (as a skip) as soon as the
-/// player applies the booster at the taught place.
+/// highlight the centre slot, arm the booster themselves and end the whole tutorial (as a skip, recorded as done at
+/// once) as soon as the player applies the booster at the taught place.
 /// </summary>
 public abstract class FUEBoosterUseAction : FUEMatchSlotsAction
 {
@@ -67,6 +67,8 @@ public abstract class FUEBoosterUseAction : FUEMatchSlotsAction
         armed = false;
         ControlAssistant.UnlockInput();
         SetAvailColliders(true);
+        // The booster is applied where the lesson taught it: the lesson is done, whatever comes after.
+        FUEController.RecordTaught();
         UIMainController.Instance.GetWindow<UIMatch3FUEWindow>(UIMatch3FUEWindow.Id)?.SkipFUE();
     }
 

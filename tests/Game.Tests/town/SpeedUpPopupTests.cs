@@ -9,11 +9,10 @@ namespace Frelvania.Game.Tests.Town;
 /// out under the open popup, which neither stays on offer nor is charged.</summary>
 public class SpeedUpPopupTests
 {
-    [Fact]
-    public void The_popup_follows_the_time_left_refuses_without_the_coins_and_skips_the_build_when_paid()
+    /// <summary>A started game on the map whose story's first timed build (the bakery of quest_002) runs, with the
+    /// speed-up popup opened over it.</summary>
+    private static (GameController Game, Quest Build, UISpeedUpPopup Popup) OpenOverTheBakerysBuild(HeadlessHost host)
     {
-        using var folder = new SaveFolder();
-        using var host = folder.Start();
         var game = WalletTests.Started(host);
         MapScene.Register(host);
         MonetizationWindows.Register(host);
@@ -26,10 +25,16 @@ public class SpeedUpPopupTests
         build.Start();
         Frelvania.Game.Tests.Story.DialogueDriver.TapUntil(host, () => build.TimerActive);
         Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host);
-
         TownScreen.OpenSpeedUpPopup(build);
         host.Step(10);
-        var popup = UIMainController.Instance.GetWindow<UISpeedUpPopup>(TownScreen.SpeedUpPopupId)!;
+        return (game, build, UIMainController.Instance.GetWindow<UISpeedUpPopup>(TownScreen.SpeedUpPopupId)!);
+    }
+    [Fact]
+    public void The_popup_follows_the_time_left_refuses_without_the_coins_and_skips_the_build_when_paid()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (game, build, popup) = OpenOverTheBakerysBuild(host);
         Assert.True(popup.IsWindowVisible());
         Assert.Equal(Language.Get("SpeedUpPopup.Title"), popup.titleTextElement!.Text); // no text of its own: the common one
         var price = build.GetSkipPrice();
@@ -72,21 +77,7 @@ public class SpeedUpPopupTests
     {
         using var folder = new SaveFolder();
         using var host = folder.Start();
-        var game = WalletTests.Started(host);
-        MapScene.Register(host);
-        MonetizationWindows.Register(host);
-        host.Scenes.Load(MapScene.SceneName);
-        host.Step(3);
-        var q = QuestSystem.Instance!;
-        q.GetQuestByName("quest_001")!.Start();
-        Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host);
-        var build = q.GetQuestByName("quest_002")!;
-        build.Start();
-        Frelvania.Game.Tests.Story.DialogueDriver.TapUntil(host, () => build.TimerActive);
-        Frelvania.Game.Tests.Story.DialogueDriver.PlayThrough(host);
-        TownScreen.OpenSpeedUpPopup(build);
-        host.Step(10);
-        var popup = UIMainController.Instance.GetWindow<UISpeedUpPopup>(TownScreen.SpeedUpPopupId)!;
+        var (game, build, popup) = OpenOverTheBakerysBuild(host);
         Assert.True(popup.IsWindowVisible());
         game.SetCurrency(1000, SoftCurrencyType.Coins);
 

@@ -12,25 +12,60 @@ public class PopupsOverPlayerWindowTests
 {
     private static readonly DateTimeOffset Monday = new(2026, 12, 28, 12, 0, 0, TimeSpan.Zero);
 
+    /// <summary>A player at level 30 signed in to a server whose clock stands on Monday of a tournament week (sessions
+    /// of eight days), played through the loading window to the map standing idle, the tournament opening.</summary>
+    private sealed class SignedInOnMonday : IDisposable
+    {
+        private readonly ServerKit server = new();
+        private readonly SaveFolder folder = new();
+        public readonly HeadlessHost Host;
+        public readonly StartRoad Road;
+
+        public SignedInOnMonday()
+        {
+            server.Server.Options.NowMs = () => Monday.ToUnixTimeMilliseconds();
+            server.Server.Options.SessionLifetime = TimeSpan.FromDays(8);
+            Host = folder.Start(Monday);
+            try
+            {
+                Road = Boot(Host);
+            }
+            catch
+            {
+                Dispose();
+                throw;
+            }
+        }
+
+        private StartRoad Boot(HeadlessHost host)
+        {
+            server.Connect();
+            host.ClockFollowsFrames = true;
+            AppFlow.EnableCheats(host);
+            DeveloperProgress.Hold(30, 0);
+            var road = StartRoad.Boot(host);
+            road.Until(() => road.PlayOffered() is not null && host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName && GameServer.IsOnline, "Play on the loading window, signed in");
+            GameController.Instance!.SetUserInput("usernick", "Ann");
+            road.Tap(road.PlayOffered()!, "Play on the loading window");
+            road.PlayNextWindow = static _ => false;
+            road.PlayUntil(() => road.MapIdle, "the map standing idle");
+            road.Until(() => VaskSocialController.StarTourEventState == SocialEventState.Opening, "the tournament's state from the server");
+            return road;
+        }
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            folder.Dispose();
+            server.Dispose();
+        }
+    }
+
     [Fact]
     public void The_tournament_invitation_after_a_visit_waits_for_the_town_photo_to_close()
     {
-        using var server = new ServerKit();
-        server.Server.Options.NowMs = () => Monday.ToUnixTimeMilliseconds();
-        server.Server.Options.SessionLifetime = TimeSpan.FromDays(8);
-        using var folder = new SaveFolder();
-        using var host = folder.Start(Monday);
-        server.Connect();
-        host.ClockFollowsFrames = true;
-        AppFlow.EnableCheats(host);
-        DeveloperProgress.Hold(30, 0);
-        var road = StartRoad.Boot(host);
-        road.Until(() => road.PlayOffered() is not null && host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName && GameServer.IsOnline, "Play on the loading window, signed in");
-        GameController.Instance!.SetUserInput("usernick", "Ann");
-        road.Tap(road.PlayOffered()!, "Play on the loading window");
-        road.PlayNextWindow = static _ => false;
-        road.PlayUntil(() => road.MapIdle, "the map standing idle");
-        road.Until(() => VaskSocialController.StarTourEventState == SocialEventState.Opening, "the tournament's state from the server");
+        using var map = new SignedInOnMonday();
+        var (host, road) = (map.Host, map.Road);
         var game = GameController.Instance!;
         // A visit of the map played to its end with every popup closed as it stands (the day's bonus, the day's
         // quest, the invitation declined): what a visit offers is seen for today.
@@ -75,22 +110,8 @@ public class PopupsOverPlayerWindowTests
     [Fact]
     public void The_tournament_invitation_opens_by_itself_once_in_a_week_the_player_has_not_joined()
     {
-        using var server = new ServerKit();
-        server.Server.Options.NowMs = () => Monday.ToUnixTimeMilliseconds();
-        server.Server.Options.SessionLifetime = TimeSpan.FromDays(8);
-        using var folder = new SaveFolder();
-        using var host = folder.Start(Monday);
-        server.Connect();
-        host.ClockFollowsFrames = true;
-        AppFlow.EnableCheats(host);
-        DeveloperProgress.Hold(30, 0);
-        var road = StartRoad.Boot(host);
-        road.Until(() => road.PlayOffered() is not null && host.Scenes.ActiveScene?.Name == Frelvania.Game.Map.MapScene.SceneName && GameServer.IsOnline, "Play on the loading window, signed in");
-        GameController.Instance!.SetUserInput("usernick", "Ann");
-        road.Tap(road.PlayOffered()!, "Play on the loading window");
-        road.PlayNextWindow = static _ => false;
-        road.PlayUntil(() => road.MapIdle, "the map standing idle");
-        road.Until(() => VaskSocialController.StarTourEventState == SocialEventState.Opening, "the tournament's state from the server");
+        using var map = new SignedInOnMonday();
+        var (host, road) = (map.Host, map.Road);
         var game = GameController.Instance!;
         var log = HeardLines.Listen(host);
         // Visits of the map (a level quit, lost or replayed comes back to them) with every popup closed as it stands:

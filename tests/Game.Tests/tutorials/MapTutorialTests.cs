@@ -289,6 +289,14 @@ public class MapTutorialTests
         Assert.True(popup.PreventsEscape);
         var hole = fue.stages[1].stageElements!.GetComponentInChildren<FUEShowMaskAction>(true)!.root!;
         Assert.True(System.Numerics.Vector3.Distance(hole.WorldCenter, ((RectTransform)popup.dailyQuestSliderItem!.Transform).WorldCenter) < 1f);
+        // The stage's Skip lies over none of the popup's parts (its close button above all) and stays on the screen.
+        var skip = fue.stages[1].stageElements!.Transform.Find("Skip")!;
+        var covered = popup.SceneObject.GetComponentsInChildren<Graphic>(false).Select(g => g.Transform)
+            .Where(t => t != popup.Transform && t.SceneObject.ActiveInHierarchy && TutorialLayout.Overlap(skip, t)).Select(t => t.SceneObject.Name).ToList();
+        Assert.True(covered.Count == 0, "the Skip lies over " + string.Join(", ", covered));
+        var (skipMin, skipMax) = TutorialLayout.Box(skip);
+        var (screenMin, screenMax) = TutorialLayout.Box(popup.Transform);
+        Assert.True(skipMin.X >= screenMin.X && skipMin.Y >= screenMin.Y && skipMax.X <= screenMax.X && skipMax.Y <= screenMax.Y, "the Skip is off the screen");
 
         Tap(host, hole);
         Assert.False(window.IsWindowVisible());

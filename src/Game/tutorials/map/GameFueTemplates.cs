@@ -45,7 +45,7 @@ public static class GameFueTemplates
         ("open_startmatch3", o => o.AddComponent<UIFUEObjectStartMatch3>(), [new("FUE.Map.Play", false, new(0, -470)), new("FUE.Map.PlayLevel", true, new(0, -420), 230)]),
         ("open_levelcomplete", o => o.AddComponent<UIFUEObjectOpenLevelComplete>(), [new("FUE.Map.LevelCompleteCoins", false, new(0, 100)), new("FUE.Map.LevelCompleteAd", false, new(0, -180))]),
         (WatchAdsChestTutorial.Name, o => o.AddComponent<UIFUEObjectOpenWatchAdsChest>(), [new("FUE.Map.WatchAdsChest", false, new(252, -180))]),
-        ("open_dailyquest", o => o.AddComponent<UIFUEObjectOpenDailyQuest>(), [new("FUE.Map.DailyQuest", true, new(-250, 200)), new("FUE.Map.DailyQuestSteps", true, new(0, -40))]),
+        ("open_dailyquest", o => o.AddComponent<UIFUEObjectOpenDailyQuest>(), [new("FUE.Map.DailyQuest", true, new(-250, 200)), new("FUE.Map.DailyQuestSteps", true, new(0, -40), SkipLow: true)]),
         (UIFUEObjectOpenTask.FueName, o => o.AddComponent<UIFUEObjectOpenTask>(), [new("FUE.Map.Task", true, new(290, 0)), new("FUE.Map.TaskTarget", true, new(0, 100), -330)]),
         ("sharing_fue", o => o.AddComponent<UIFUEObjectSharing>(), [new("FUE.Map.Sharing", false, new(-290, -290))]),
         ("open_journal", o => o.AddComponent<UIFUEObjectOpenJournal>(), [new("FUE.Map.Backpack", false, new(-290, -445))]),
@@ -134,7 +134,8 @@ public static class GameFueTemplates
         // 720 × 1280 screen (the stage is still without size when its template is made, so corner anchors would
         // resolve to its centre).
         var sr = (RectTransform)skip.Transform;
-        // A stage whose target lies under that place has its Skip low at the right, above the bottom bar; the shop's
+        // A stage whose target lies under that place (or a popup whose close button it would cover, as the daily
+        // quest's) has its Skip low at the right, above the bottom bar; the shop's
         // look, whose tab writes its description there, has it over the dimmed bar, under the guide's bubble.
         sr.AnchoredPosition = new Vector2(240, stage.SkipY ?? (stage.SkipLow ? -430 : SkipHigh(y)));
         group.SceneObject.SetActive(false);

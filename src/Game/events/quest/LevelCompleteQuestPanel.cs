@@ -125,10 +125,30 @@ public class LevelCompleteQuestPanel : Component
     /// <summary>The gain's height in the panel: between the quest's text and the bar.</summary>
     public const float GainY = -2f;
 
+    /// <summary>The strip's height, its gap under the window's panel and its least gap above the screen's bottom.</summary>
+    public const float Height = 200f, Gap = 6f, ScreenMargin = 4f;
+
+    /// <summary>Puts the strip under <paramref name="windowPanel"/> (its parent), clear of the panel's border: where
+    /// the screen leaves less room than its height under the panel (the window opened out for its coin advert), the
+    /// strip is drawn that much smaller rather than lie over the panel or run off the screen.</summary>
+    public void PlaceUnder(RectTransform windowPanel)
+    {
+        var rect = (RectTransform)Transform;
+        var top = -windowPanel.SizeDelta.Y * 0.5f - Gap;
+        var scale = 1f;
+        if (windowPanel.Parent is RectTransform screen && screen.Size.Y > 0)
+        {
+            var screenBottom = -screen.Size.Y * 0.5f - windowPanel.AnchoredPosition.Y + ScreenMargin;
+            scale = Math.Clamp((top - screenBottom) / Height, 0.5f, 1f);
+        }
+        rect.LocalScale = new Vector3(scale, scale, 1f);
+        rect.AnchoredPosition = new Vector2(0, top - Height * scale * 0.5f);
+    }
+
     /// <summary>Adds the panel under a level-complete window's panel.</summary>
     public static LevelCompleteQuestPanel Attach(RectTransform windowPanel)
     {
-        var root = UIWindowKit.Rect("DailyQuestPanel", windowPanel, new Vector2(0, -windowPanel.SizeDelta.Y * 0.5f - 70), new Vector2(600, 200));
+        var root = UIWindowKit.Rect("DailyQuestPanel", windowPanel, new Vector2(0, -windowPanel.SizeDelta.Y * 0.5f - Gap - Height * 0.5f), new Vector2(600, Height));
         var panel = root.SceneObject.AddComponent<LevelCompleteQuestPanel>();
         var back = UIWindowKit.Picture(root, "Back", "panel", Vector2.Zero, new Vector2(620, 220), sliced: true);
         back.RectTransform.StretchToParent();

@@ -139,6 +139,15 @@ public class LevelCompleteLayoutTests
             Assert.Equal(advert, window.BtnCoinAd!.SceneObject.ActiveSelf);
             Assert.Equal(questOpen, window.dailyQuestPanel!.SceneObject.ActiveSelf);
             Assert.Equal(sale, window.salesContainer!.SceneObject.ActiveSelf);
+            if (questOpen)
+            {
+                // The strip stands under the panel, clear of its border and of the buttons, on the screen.
+                var strip = Box(window, window.dailyQuestPanel.Transform);
+                var screen = Box(window, window.Transform);
+                Assert.True(strip.Left >= screen.Left && strip.Right <= screen.Right && strip.Top <= screen.Top && strip.Bottom >= screen.Bottom, $"the daily quest {strip} is off the screen {screen}");
+                foreach (var (name, part) in new[] { ("panel", window.windowPanel!), ("Retry", window.BtnRetry!.Transform), ("Next", window.BtnContinue!.Transform) })
+                    Assert.False(Overlap(strip, Box(window, part)), $"the daily quest {strip} lies over the {name} {Box(window, part)}");
+            }
             var row = window.advertTestRow!;
             if (questOpen && sale)
             {

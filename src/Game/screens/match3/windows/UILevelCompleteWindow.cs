@@ -310,6 +310,7 @@ public partial class UILevelCompleteWindow : UIBaseWindow
         StopAllRoutines();
         StartRoutine(Present());
         dailyQuestPanel?.Begin(starCounts);
+        if (windowPanel is not null) dailyQuestPanel?.PlaceUnder(windowPanel);
         PlaceAdvertTestRow();
     }
 
@@ -430,13 +431,14 @@ public partial class UILevelCompleteWindow : UIBaseWindow
     }
 
     /// <summary>Without its coin advert the window closes up round the advert's row, staying in the middle of the
-    /// screen: the stars, the score and the coins come down by half the row, the buttons and the daily quest under the
-    /// window rise by the other half.</summary>
+    /// screen: the stars, the score and the coins come down by half the row, the buttons rise by the other half, and
+    /// the daily quest's strip is put under the panel's new bottom.</summary>
     private void FitToCoinAdvert(bool advertShown)
     {
         if (windowPanel is null) return;
         bottomCut = Frelvania.Game.Events.PanelRoom.Cut(windowPanel, bottomCut, advertShown ? 0 : CoinAdvertRoom,
-            BtnRetry?.Transform, BtnContinue?.Transform, BtnCoinAd?.Transform, WatchAdsChestRow?.Transform, dailyQuestPanel?.Transform);
+            BtnRetry?.Transform, BtnContinue?.Transform, BtnCoinAd?.Transform, WatchAdsChestRow?.Transform);
+        dailyQuestPanel?.PlaceUnder(windowPanel);
     }
 
     private void OnClickCoinAdvert() => InLevelAdverts.Of(Host).ShowRewarded(AdPlacement.OnLevelCompleteCoinAd, ButtonCoinAdvertisementActionCallback);

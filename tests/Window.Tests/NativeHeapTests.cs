@@ -25,14 +25,22 @@ public class NativeHeapTests
     {
         Assert.True(OperatingSystem.IsLinux(), "the window runs on Linux with glibc");
         Assert.True(NativeHeap.SetUp());
-        var block = Marshal.AllocHGlobal(bytes);
+        // A request the heap's free space can hold is served from it, whatever its size (the test process's other
+        // threads leave free space behind): only once that is used up does a block of the size get its mapping.
+        var blocks = new List<nint>();
         try
         {
-            Assert.Equal(mapped, MappedOnItsOwn(block));
+            var anyMapped = false;
+            while (!anyMapped && blocks.Count < 256)
+            {
+                blocks.Add(Marshal.AllocHGlobal(bytes));
+                anyMapped = MappedOnItsOwn(blocks[^1]);
+            }
+            Assert.Equal(mapped, anyMapped);
         }
         finally
         {
-            Marshal.FreeHGlobal(block);
+            foreach (var b in blocks) Marshal.FreeHGlobal(b);
         }
     }
 }

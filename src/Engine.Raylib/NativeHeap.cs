@@ -42,14 +42,14 @@ public static partial class NativeHeap
     /// with a trim, in whole pages. The blocks of 72-256 KiB come and go as often: the driver's textures of that size
     /// (a glyph sheet, a portrait, a building's look: the art let go from the driver and uploaded again), the
     /// pictures' scratch buffers (taken out of the driver, deflated, inflated for an upload) and the compressor's
-    /// state. Taken from the heaps (with large blocks from 256 KiB), they kept the main heap at 21-23 MiB resident
-    /// over the first thirteen levels with 8-17 MiB free inside the heaps, and some 200 trims in those levels each
-    /// handed a megabyte or two back; mapped on their own, the main heap stood at 18-19 MiB over the first levels. A
-    /// block that large is made a few times a second at most, so the mapping and its first touch are not felt. The
-    /// driver's drawing takes and frees blocks of just over 64 KiB (its scene's bins) hundreds of times a second:
-    /// those stay below the size and come from the heap's free lists. Mapped on their own too (from 64 KiB), the main
-    /// heap stayed at 14 MiB, but each was a mapping made, touched and unmapped again, some thousand system calls a
-    /// second beside the drawing.
+    /// state. Mapped on their own, they leave the heaps: the main heap stood at 19-20.5 MiB at the map's stops after
+    /// levels 2-6 against 20.7-22.9 with large blocks from 256 KiB (after levels 20-30 at 21-24 MiB, about as
+    /// before). A block that large is made a few times a second at most (some ten mappings a second), so the mapping
+    /// and its first touch are not felt. The driver's drawing takes and frees blocks of just over 64 KiB (its
+    /// scene's bins) hundreds of times a second: those stay below the size and come from the heap's free lists.
+    /// Mapped on their own too (from 64 KiB), the main heap stayed at 14 MiB with under 2 MiB free inside it, but
+    /// each was a mapping made, touched and unmapped again, some thousand system calls a second: the frames of a
+    /// session run beside one at 72 KiB took 10-30 % longer (medians of a level, the map, the town).
     /// </summary>
     public static bool MapLargeBlocks()
     {
@@ -92,7 +92,9 @@ public static partial class NativeHeap
     }
 
     /// <summary>Hands the free pages of every heap of the C library back to the system (glibc only; elsewhere it
-    /// does nothing). Answers whether any memory went back.</summary>
+    /// does nothing). Answers whether any memory went back. Run by the window after a frame that freed memory, it
+    /// handed a megabyte or more back 669 times over a session of 30 levels (1.26 GB in all, about a millisecond
+    /// each): the driver's bins and the blocks below the mapping size still leave free pages between blocks in use.</summary>
     public static bool Trim()
     {
         if (unavailable) return false;

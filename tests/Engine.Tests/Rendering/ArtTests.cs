@@ -739,6 +739,72 @@ public class ArtTests
         Assert.False(t.HasPixels);
     }
 
+    public static TheoryData<string> UnloadedCases => ["drawn", "read", "changed", "given other pixels", "destroyed"];
+
+    [Theory]
+    [MemberData(nameof(UnloadedCases))]
+    public void A_texture_its_owner_draws_again_leaves_the_backend_keeping_nothing_and_shows_its_pixels_whatever_comes_next(string next)
+    {
+        var g = new NullGraphics { KeepsTextureCopies = true };
+        var redraws = 0;
+        void Draw(Span<byte> px)
+        {
+            redraws++;
+            for (var i = 0; i < px.Length; i++) px[i] = (byte)(i * 7 >> 3);
+        }
+        var original = new byte[64 * 32 * 4];
+        Draw(original);
+        redraws = 0;
+        var other = original.Select(b => (byte)(255 - b)).ToArray();
+
+        // Only art that is only drawn, in a backend that keeps its copy, and that its owner can draw again, goes so.
+        var plain = new Texture2D(64, 32, (byte[])original.Clone()) { Readable = false };
+        plain.HandleFor(g);
+        Assert.False(plain.Unload());
+        Assert.True(plain.CanLetGo);
+        var notDrawnYet = new Texture2D(64, 32, (byte[])original.Clone()) { Readable = false, Redraw = Draw };
+        Assert.False(notDrawnYet.Unload());
+
+        var t = new Texture2D(64, 32, (byte[])original.Clone(), "redrawn") { Readable = false, Redraw = Draw };
+        t.HandleFor(g);
+        var live = g.LiveTextures;
+        Assert.True(t.Unload());
+        Assert.True(t.IsUnloaded);
+        Assert.Equal(live - 1, g.LiveTextures);
+        Assert.Equal(0, t.HeldBytes);
+        Assert.False(t.IsParked);
+        Assert.False(t.Unload());
+        Assert.Equal(0, redraws);
+        byte[] expected = original;
+        switch (next)
+        {
+            case "read":
+                Assert.Equal(original, t.Pixels);
+                break;
+            case "changed":
+                t.SetPixel(3, 2, new Color32(1, 2, 3, 4));
+                t.Apply();
+                expected = (byte[])original.Clone();
+                new byte[] { 1, 2, 3, 4 }.CopyTo(expected, (2 * 64 + 3) * 4);
+                break;
+            case "given other pixels":
+                t.SetPixels((byte[])other.Clone());
+                expected = other;
+                break;
+            case "destroyed":
+                t.Dispose();
+                Assert.False(t.HasPixels);
+                Assert.False(t.HandleFor(g).IsValid);
+                return;
+        }
+        // The next draw uploads them (drawn again once at most) and lets them go from the process again.
+        Assert.Equal(expected, g.ReadTexture(t.HandleFor(g)));
+        Assert.Equal(next == "given other pixels" ? 0 : 1, redraws);
+        Assert.False(t.HasPixels);
+        Assert.False(t.IsUnloaded);
+        Assert.True(t.CanUnload);
+    }
+
     [Fact]
     public void Art_the_left_scene_drew_leaves_the_backend_before_a_covered_switch_builds_the_next_scene_and_what_covers_it_stays()
     {

@@ -101,6 +101,33 @@ public class ArtTests
     }
 
     [Fact]
+    public void A_picture_halved_keeps_its_colours_and_its_half_covered_edges_do_not_darken()
+    {
+        var red = Color.FromBytes(0xE0, 0x20, 0x30);
+        var blue = Color.FromBytes(0x20, 0x40, 0xD0);
+        // Red over the three left columns, blue over the rest of the top row; five by three, so the halved picture
+        // is three by two, its right column and bottom row made of blocks cut by the picture's edges.
+        var img = new ArtImage(5, 3)
+            .Fill(ArtShape.RoundedRect(new Vector2(1.5f, 1.5f), new Vector2(3, 5), 0), red)
+            .Fill(ArtShape.RoundedRect(new Vector2(4f, 0.5f), new Vector2(2, 1), 0), blue);
+        var whole = img.ToRgba();
+        Assert.Equal(new byte[] { 0xE0, 0x20, 0x30, 255 }, whole[..4]);
+        var half = img.ToRgbaHalved(out var w, out var h);
+        Assert.Equal((3, 2), (w, h));
+        Color32 At(int x, int y) => new(half[(y * w + x) * 4], half[(y * w + x) * 4 + 1], half[(y * w + x) * 4 + 2], half[(y * w + x) * 4 + 3]);
+        // A block wholly red, and one cut by the bottom edge: red, opaque (not faded by the rows beyond the picture).
+        Assert.Equal(new Color32(0xE0, 0x20, 0x30, 255), At(0, 0));
+        Assert.Equal(new Color32(0xE0, 0x20, 0x30, 255), At(0, 1));
+        // Half red, half clear: red at half the alpha, not a darker red.
+        Assert.Equal(new Color32(0xE0, 0x20, 0x30, 128), At(1, 1));
+        // Two red pixels, a blue one and a clear one: the mean of the three colours, at three quarters.
+        Assert.Equal(new Color32(0xA0, 0x2B, 0x65, 191), At(1, 0));
+        // The right column's blocks are cut by the right edge: blue over one clear pixel, and nothing.
+        Assert.Equal(new Color32(0x20, 0x40, 0xD0, 128), At(2, 0));
+        Assert.Equal(0, At(2, 1).A);
+    }
+
+    [Fact]
     public void Shapes_are_filled_with_smooth_edges_and_composited_in_order()
     {
         var img = new ArtImage(40, 40);

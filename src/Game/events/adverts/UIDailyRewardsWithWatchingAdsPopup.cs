@@ -492,7 +492,7 @@ public partial class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
         watchLabel.RectTransform.AnchoredPosition = new Vector2(34, 4);
         watchLabel.RectTransform.SizeDelta = new Vector2(200, watchLabel.RectTransform.SizeDelta.Y);
         var tv = UIWindowKit.Rect("Video", watch.Transform, new Vector2(-96, 6), new Vector2(66, 66)).SceneObject.AddComponent<Image>();
-        tv.Sprite = Frelvania.Game.Monetization.MonetizationArt.Get("tv");
+        tv.Sprite = Frelvania.Game.Monetization.MonetizationArt.Small("tv");
         tv.PreserveAspect = true;
         tv.RaycastTarget = false;
         watch.OnClick.AddListener(w.OnGetTVButtonClicked);

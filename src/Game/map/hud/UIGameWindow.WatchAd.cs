@@ -244,7 +244,7 @@ public partial class UIGameWindow
         still.SceneObject.SetActive(false);
 
         // The video mark on the gift's lower right: a video can be watched here.
-        var tv = Picture(root, "Video", Frelvania.Game.Monetization.MonetizationArt.Get("tv"), new Vector2(40, -6), new Vector2(50, 50));
+        var tv = Picture(root, "Video", Frelvania.Game.Monetization.MonetizationArt.Small("tv"), new Vector2(40, -6), new Vector2(50, 50));
         tv.RaycastTarget = true;
         tv.SceneObject.AddComponent<Button>().OnClick.AddListener(ui.OnClickWatchAd);
         ui.contiuneWwatchTV = tv.SceneObject;

@@ -151,6 +151,14 @@ public class TownViewArtTests
         }
         Assert.Contains(game.GameUI!.GetComponentsInChildren<Image>(true), i => i.Sprite == Frelvania.Game.Monetization.MonetizationArt.Small("pig"));
         Assert.Contains(game.GameUI!.GetComponentsInChildren<Image>(true), i => i.Sprite == Frelvania.Game.Monetization.MonetizationArt.Small("tv"));
+        // So does the advert chest the watch-ad gift shows, whole in the windows it opens.
+        var chest = Frelvania.Game.Events.UIDailyBonusGiftBox.GiftBoxSize.AdChest;
+        var smallChest = Frelvania.Game.Events.EventArt.SmallBox(chest);
+        var wholeChest = Frelvania.Game.Events.EventArt.Box(chest);
+        Assert.NotSame(wholeChest.Texture, smallChest.Texture);
+        Assert.Equal(((wholeChest.Rect.Width + 1) / 2, (wholeChest.Rect.Height + 1) / 2), (smallChest.Rect.Width, smallChest.Rect.Height));
+        Assert.Contains(game.GameUI!.GetComponentsInChildren<Image>(true), i => i.Sprite == smallChest);
+        Assert.DoesNotContain(wholeChest.Texture.Name, textures);
         Assert.DoesNotContain(textures, t => t.StartsWith("events_box_open_", StringComparison.Ordinal));
         // The windows' pictures, and the open boxes with their lids, stand apart from the main screen's.
         var pig = Frelvania.Game.Monetization.MonetizationArt.Get("pig");

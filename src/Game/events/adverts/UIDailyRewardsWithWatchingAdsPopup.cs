@@ -583,7 +583,7 @@ public partial class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
         button.OnClick.AddListener(count == 2 ? w.SwitchBubbleToReward2 : w.SwitchBubbleToReward5);
         Match3Engine.AudioTrigger.On(socket.SceneObject);
         var hint = UIWindowKit.Rect("Gift", socket.Transform, new Vector2(18, 18), new Vector2(28, 28)).SceneObject.AddComponent<Image>();
-        hint.Sprite = EventArt.Box(UIDailyBonusGiftBox.GiftBoxSize.AdChest);
+        hint.Sprite = EventArt.SmallBox(UIDailyBonusGiftBox.GiftBoxSize.AdChest);
         hint.PreserveAspect = true;
         hint.RaycastTarget = false;
         var rewards = WatchAdsRewardsSettings.Load()?.Find(Placement, count)?.rewardsList ?? [];

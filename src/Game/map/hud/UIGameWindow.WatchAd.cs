@@ -232,7 +232,7 @@ public partial class UIGameWindow
         root.SceneObject.AddComponent<Button>().OnClick.AddListener(ui.OnClickWatchAd);
         root.SceneObject.AddComponent<UIPressScale>();
 
-        var gift = EventArt.Box(UIDailyBonusGiftBox.GiftBoxSize.AdChest);
+        var gift = EventArt.SmallBox(UIDailyBonusGiftBox.GiftBoxSize.AdChest);
         var glow = Picture(root, "Glow", HudArt.Get("glow"), new Vector2(0, 22), new Vector2(150, 130));
         glow.Color = new Color(1f, 0.92f, 0.55f, 0.55f);
         // The animated gift while the HUD's top is shown; a still one while it is hidden.

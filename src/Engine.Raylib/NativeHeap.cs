@@ -25,7 +25,7 @@ public static partial class NativeHeap
     private const int MmapThresholdParameter = -3;
 
     /// <summary>Blocks of this size or more get a mapping of their own (see <see cref="MapLargeBlocks"/>).</summary>
-    public const int LargeBlockBytes = 256 * 1024;
+    public const int LargeBlockBytes = 72 * 1024;
 
     /// <summary>
     /// Sets the C library's heaps up for the window's process, first thing at start: the heaps kept few
@@ -39,10 +39,17 @@ public static partial class NativeHeap
     /// whole when it is freed. Left alone, glibc raises that size to the largest mapped block freed so far: the
     /// driver's textures (up to four megabytes each) then came from the heaps once the first texture was freed, and
     /// each one freed left a hole between blocks still in use, which smaller requests split and which went back only
-    /// with a trim, in whole pages (over 30 levels the heaps' free space came to 84-94 MiB, 15-16 so; as the trims had
-    /// handed most of it back, what stays resident fell less: the C library's share of the map's stops by 0.3-1.7 MiB
-    /// over 30 levels, 1-4 MiB over ten). A block that large is made a few times a second at most (a texture, the
-    /// driver's staging for a read-back, a scratch buffer), so the mapping and its first touch are not felt.
+    /// with a trim, in whole pages. The blocks of 72-256 KiB come and go as often: the driver's textures of that size
+    /// (a glyph sheet, a portrait, a building's look: the art let go from the driver and uploaded again), the
+    /// pictures' scratch buffers (taken out of the driver, deflated, inflated for an upload) and the compressor's
+    /// state. Taken from the heaps (with large blocks from 256 KiB), they kept the main heap at 21-23 MiB resident
+    /// over the first thirteen levels with 8-17 MiB free inside the heaps, and some 200 trims in those levels each
+    /// handed a megabyte or two back; mapped on their own, the main heap stood at 18-19 MiB over the first levels. A
+    /// block that large is made a few times a second at most, so the mapping and its first touch are not felt. The
+    /// driver's drawing takes and frees blocks of just over 64 KiB (its scene's bins) hundreds of times a second:
+    /// those stay below the size and come from the heap's free lists. Mapped on their own too (from 64 KiB), the main
+    /// heap stayed at 14 MiB, but each was a mapping made, touched and unmapped again, some thousand system calls a
+    /// second beside the drawing.
     /// </summary>
     public static bool MapLargeBlocks()
     {

@@ -167,6 +167,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         if (Counters is { } c) c.PresentMs += System.Diagnostics.Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
         inFrame = false;
         collectionsInFrame = 0;
+        ShrinkPlanLists();
         ReleaseUploadedPixels();
     }
 
@@ -528,13 +529,37 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     private readonly List<Vertex> planVertices = [];
     private readonly List<int> planIndices = [];
     private readonly List<OpaqueBlocks.Stretch> planStretches = [];
+    private BufferHighWater planVertexUse;
+    private BufferHighWater planIndexUse;
+
+    /// <summary>The plan's lists grown for a large batch shrink back once the frames have needed much less of them
+    /// for a while (their items are written afresh for every plan).</summary>
+    private void ShrinkPlanLists()
+    {
+        if (planVertexUse.EndFrame(planVertices.Capacity, 256) is > 0 and var v)
+        {
+            planVertices.Clear();
+            planVertices.Capacity = v;
+        }
+        if (planIndexUse.EndFrame(planIndices.Capacity, 384) is > 0 and var i)
+        {
+            planIndices.Clear();
+            planIndices.Capacity = i;
+        }
+    }
+
+    /// <summary>The plan's lists' sizes (vertices, indices).</summary>
+    internal (int Vertices, int Indices) PlanCapacity => (planVertices.Capacity, planIndices.Capacity);
 
     /// <summary>Draws the large runs of triangles drawn from opaque texels with opaque vertex colours (and the opaque
     /// cores of large rectangles) without blending, in their place among the others; false (nothing drawn) when
     /// there is no such run.</summary>
     private bool DrawSplitByOpacity(uint id, OpaqueBlocks blocks, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
     {
-        if (!blocks.Plan(vertices, indices, MinUnblendedRunPixels, planVertices, planIndices, planStretches)) return false;
+        var planned = blocks.Plan(vertices, indices, MinUnblendedRunPixels, planVertices, planIndices, planStretches);
+        planVertexUse.Note(planVertices.Count);
+        planIndexUse.Note(planIndices.Count);
+        if (!planned) return false;
         var vs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(planVertices);
         var ix = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(planIndices);
         foreach (var st in planStretches)

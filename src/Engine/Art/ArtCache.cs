@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 
 namespace Frelvania.Engine.Art;
 
@@ -17,6 +18,15 @@ public sealed class ArtCache
     private readonly List<string> parkedNames = [];
     // The textures whose pixels a worker is deflating: no later pick takes them again meanwhile.
     private readonly HashSet<Texture2D> deflating = [];
+    // The key each texture of the cache is kept under.
+    private readonly Dictionary<Texture2D, string> keyOf = new(ReferenceEqualityComparer.Instance);
+    // Art let go from the cache over its budget (see Bound), by key, for as long as something else still holds it.
+    private readonly Dictionary<string, WeakReference<Texture2D>> dropped = new(StringComparer.Ordinal);
+    // What each dropped texture was kept as (itself, its sprite or its atlas) and under which key: alive as long as
+    // the texture is.
+    private readonly ConditionalWeakTable<Texture2D, DroppedArt> droppedAs = new();
+
+    private sealed record DroppedArt(string Key, object Art);
 
     /// <summary>Pixels drawn once per process, by key: many hosts (the headless level checks) draw the same pictures.</summary>
     private static readonly ConcurrentDictionary<string, Lazy<(int Width, int Height, byte[] Rgba)>> drawn = new(StringComparer.Ordinal);
@@ -41,7 +51,11 @@ public sealed class ArtCache
 
     private readonly EngineHost host;
 
-    private ArtCache(EngineHost host) => this.host = host;
+    private ArtCache(EngineHost host)
+    {
+        this.host = host;
+        returned = Returned;
+    }
 
     public static ArtCache Current => Of(EngineHost.Current);
 
@@ -58,7 +72,7 @@ public sealed class ArtCache
     /// </summary>
     public Task Prepare<T>(string key, Func<T> make) where T : class
     {
-        if (items.ContainsKey(key)) return Task.CompletedTask;
+        if (Contains(key)) return Task.CompletedTask;
         return ahead.GetOrAdd(key, _ => Task.Run<object>(() => make()));
     }
 
@@ -73,7 +87,7 @@ public sealed class ArtCache
         if (ahead.IsEmpty) return;
         foreach (var (key, task) in ahead)
         {
-            if (!task.IsCompletedSuccessfully || items.ContainsKey(key) || !ahead.TryRemove(key, out _)) continue;
+            if (!task.IsCompletedSuccessfully || Contains(key) || !ahead.TryRemove(key, out _)) continue;
             Keep(key, task.Result);
         }
     }
@@ -92,6 +106,7 @@ public sealed class ArtCache
         {
             tex.Readable = false;
             textures.Add((tex, host.Time.RealTime));
+            keyOf[tex] = key;
         }
     }
 
@@ -124,17 +139,18 @@ public sealed class ArtCache
     /// <summary>The art held under <paramref name="key"/>, when it is held and of that kind (nothing is made).</summary>
     public bool TryGet<T>(string key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? art) where T : class
     {
-        art = items.TryGetValue(key, out var v) ? v as T : null;
+        art = items.TryGetValue(key, out var v) || TryRestore(key, out v) ? v as T : null;
         return art is not null;
     }
 
     public T Get<T>(string key, Func<T> make) where T : class
     {
-        if (items.TryGetValue(key, out var v))
+        if (items.TryGetValue(key, out var v) || TryRestore(key, out v))
         {
             if (v is T t) return t;
             throw new InvalidOperationException($"Art '{key}' is a {v.GetType().Name}, not a {typeof(T).Name}");
         }
+        if (dropped.Remove(key)) Log.Info($"Art '{key}' dropped from the cache is drawn again");
         var made = MakeOrTakeAhead(key, make);
         Keep(key, made);
         return made;
@@ -265,6 +281,7 @@ public sealed class ArtCache
     public int SceneLeft(bool meanwhile = false)
     {
         if (host.Graphics is not { KeepsTextureCopies: true }) return 0;
+        Revive();
         // The left scene's views go with it: what they drew is neither held nor asked for again.
         viewDrew.Clear();
         // The art in the backend that nothing drew while the switch was covered (the left scene's world and windows,
@@ -296,6 +313,8 @@ public sealed class ArtCache
         {
             if (deflated[i] is { } d && picked[i].Texture.Park(picked[i].Pixels, d)) parked++;
         }
+        // The collection of the switch takes what the left scene's art dropped from the cache leaves to nobody.
+        Bound();
         return parked;
     }
 
@@ -315,8 +334,9 @@ public sealed class ArtCache
     public int LetGoUnshown(double afterSeconds, double leftSceneAfterSeconds)
     {
         if (host.Graphics is not { KeepsTextureCopies: true } || lettingGo > 0) return 0;
-        // Textures gone for good (a glyph atlas's grown or cleared one) are watched no more.
-        textures.RemoveAll(static e => !e.Texture.IsAlive());
+        // Watched textures gone for good (a glyph atlas's grown or cleared one) are watched no more.
+        textures.RemoveAll(e => !e.Texture.IsAlive() && !keyOf.ContainsKey(e.Texture));
+        Bound();
         var now = host.Time.RealTime;
         var picked = new List<Texture2D>();
         for (var i = 0; i < textures.Count; i++)
@@ -429,6 +449,7 @@ public sealed class ArtCache
     public void SwitchCovered()
     {
         if (host.Graphics is not { KeepsTextureCopies: true }) return;
+        Revive();
         foreach (var (t, _) in textures) t.Drawn = false;
         covered = true;
     }
@@ -443,6 +464,7 @@ public sealed class ArtCache
     public void ViewLeft()
     {
         if (host.Graphics is not { KeepsTextureCopies: true }) return;
+        Revive();
         MarkDrawnAsLeft();
     }
 
@@ -461,6 +483,7 @@ public sealed class ArtCache
     public int ViewSwitched(string left, string shown)
     {
         if (host.Graphics is not { KeepsTextureCopies: true }) return 0;
+        Revive();
         var drew = new HashSet<Texture2D>();
         foreach (var (t, seen) in textures)
         {
@@ -514,18 +537,133 @@ public sealed class ArtCache
     /// <summary>Whether textures are being let go (see <see cref="LetGoUnshown"/>).</summary>
     public bool IsLettingGo => lettingGo > 0;
 
-    public bool Contains(string key) => items.ContainsKey(key);
+    public bool Contains(string key) => items.ContainsKey(key) || TryRestore(key, out _);
 
     /// <summary>What the cache's textures hold in the process (the driver's copies aside): the bytes of whole pixels
     /// (art not uploaded yet) and of deflated ones (art parked or let go from the driver).</summary>
     public (long Whole, long Deflated) HeldBytes()
     {
         long whole = 0, deflated = 0;
-        foreach (var (t, _) in textures)
+        void Add(Texture2D t)
         {
             if (t.IsParked) deflated += t.HeldBytes;
             else whole += t.HeldBytes;
         }
+        foreach (var (t, _) in textures) Add(t);
+        // Art dropped from the cache that something still holds is still in the process.
+        foreach (var (_, weak) in dropped)
+        {
+            if (weak.TryGetTarget(out var t)) Add(t);
+        }
         return (whole, deflated);
+    }
+
+    /// <summary>The bytes of deflated pixels the cache keeps for art it holds parked (let go from the backend, or not
+    /// drawn yet), at most: above it the art shown least recently is dropped from the cache (see <see cref="Bound"/>).
+    /// Kept for good, every picture a session had shown stayed deflated for the rest of it: 2.3 MiB after the first
+    /// level, 4.2 MiB after thirteen. Most of what goes first is still held by the windows and views built and
+    /// hidden and stays with them; what nothing holds any more is collected (over the first ten levels the deflated
+    /// pixels in the process stood 0.6-0.9 MiB lower, and none of it was asked for again).</summary>
+    public long DeflatedBudgetBytes { get; set; } = 3 * 1024 * 1024;
+
+    /// <summary>
+    /// Keeps the deflated pixels the cache holds within <see cref="DeflatedBudgetBytes"/>: the parked art shown least
+    /// recently (or made longest ago and never drawn) is dropped from the cache until the rest fits. A dropped picture
+    /// is drawn again by its maker the next time it is asked for. Whoever still holds it (a sprite of a window built
+    /// and hidden) keeps it whole as it is: it is drawn from its deflated pixels as before, and is the cache's again
+    /// when it is drawn or asked for; only once nothing holds it does it go. Answers how many pictures were dropped.
+    /// </summary>
+    private int Bound()
+    {
+        Revive();
+        long held = 0;
+        var parked = new List<int>();
+        for (var i = 0; i < textures.Count; i++)
+        {
+            var t = textures[i].Texture;
+            if (!t.IsParked || deflating.Contains(t) || !keyOf.ContainsKey(t)) continue;
+            held += t.HeldBytes;
+            parked.Add(i);
+        }
+        if (held <= DeflatedBudgetBytes) return 0;
+        // The least recently shown first; the order of the list breaks ties (the earlier made first).
+        parked.Sort((a, b) => textures[a].Made != textures[b].Made ? textures[a].Made.CompareTo(textures[b].Made) : a.CompareTo(b));
+        var drop = new HashSet<int>();
+        var names = new List<string>();
+        long freed = 0;
+        foreach (var i in parked)
+        {
+            if (held <= DeflatedBudgetBytes) break;
+            var t = textures[i].Texture;
+            var key = keyOf[t];
+            droppedAs.AddOrUpdate(t, new DroppedArt(key, items[key]));
+            dropped[key] = new WeakReference<Texture2D>(t);
+            // Uploaded again by a holder, it is the cache's again at once: art in the backend that nothing kept
+            // would leave its copy there when collected.
+            t.Uploading = returned;
+            items.Remove(key);
+            keyOf.Remove(t);
+            foreach (var drew in viewDrew.Values) drew.Remove(t);
+            held -= t.HeldBytes;
+            freed += t.HeldBytes;
+            names.Add(key);
+            drop.Add(i);
+        }
+        var k = 0;
+        textures.RemoveAll(_ => drop.Contains(k++));
+        Log.Info($"Art shown least recently dropped from the cache over its {DeflatedBudgetBytes / (1024 * 1024.0):0.#} MiB of deflated pixels: {string.Join(", ", names)}; {freed / 1024} KB");
+        return drop.Count;
+    }
+
+    /// <summary>A dropped picture that something still holds, taken back into the cache under its key.</summary>
+    private bool TryRestore(string key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out object? art)
+    {
+        art = null;
+        if (!dropped.TryGetValue(key, out var weak)) return false;
+        if (!weak.TryGetTarget(out var t) || !droppedAs.TryGetValue(t, out var was))
+        {
+            dropped.Remove(key);
+            return false;
+        }
+        art = was.Art;
+        Restore(t, was);
+        return true;
+    }
+
+    private void Restore(Texture2D t, DroppedArt was)
+    {
+        t.Uploading = null;
+        dropped.Remove(was.Key);
+        droppedAs.Remove(t);
+        items[was.Key] = was.Art;
+        keyOf[t] = was.Key;
+        textures.Add((t, host.Time.RealTime));
+    }
+
+    // Set on every dropped texture (see Bound).
+    private readonly Action<Texture2D> returned;
+
+    private void Returned(Texture2D t)
+    {
+        if (droppedAs.TryGetValue(t, out var was)) Restore(t, was);
+    }
+
+    /// <summary>The dropped pictures that their holders drew (or read) since are the cache's again, and those nothing
+    /// holds any more are forgotten: art in the backend is always the cache's, to be let go from it again.</summary>
+    private void Revive()
+    {
+        if (dropped.Count == 0) return;
+        List<string>? done = null;
+        foreach (var (key, weak) in dropped)
+        {
+            if (weak.TryGetTarget(out var t) && t.IsParked && !t.Drawn) continue;
+            (done ??= []).Add(key);
+        }
+        if (done is null) return;
+        foreach (var key in done)
+        {
+            if (dropped[key].TryGetTarget(out var t) && t.IsAlive() && droppedAs.TryGetValue(t, out var was)) Restore(t, was);
+            else dropped.Remove(key);
+        }
     }
 }

@@ -174,6 +174,10 @@ public sealed class Texture2D : EngineObject, IDisposable
         pixels = new ReadOnlySpan<byte>((void*)outside, Width * Height * 4).ToArray();
     }
 
+    /// <summary>Told when the texture is about to be uploaded to a backend (then forgotten): whoever let it go while
+    /// others still hold it takes it back.</summary>
+    internal Action<Texture2D>? Uploading { get; set; }
+
     /// <summary>Set whenever the texture is drawn (see <see cref="HandleFor"/>); whoever watches what is drawn clears it.</summary>
     public bool Drawn { get; set; }
 
@@ -341,6 +345,11 @@ public sealed class Texture2D : EngineObject, IDisposable
             {
                 Log.Error($"Texture '{Name}' let its pixels go and cannot be drawn with another backend");
                 return TextureHandle.None;
+            }
+            if (Uploading is { } uploading)
+            {
+                Uploading = null;
+                uploading(this);
             }
             uploadedTo?.DestroyTexture(handle);
             if (parked is not null && !Readable && g.KeepsTextureCopies) handle = UploadParked(g);

@@ -17,8 +17,12 @@ public sealed class RenderContext
     private readonly List<ClipRegion> regions = [];
     private IGraphics? graphics;
     private Camera? camera;
-    private Vertex[] vertices = new Vertex[1024];
-    private int[] indices = new int[1536];
+    private const int LeastVertices = 1024;
+    private const int LeastIndices = 1536;
+    private Vertex[] vertices = new Vertex[LeastVertices];
+    private int[] indices = new int[LeastIndices];
+    private BufferHighWater vertexUse;
+    private BufferHighWater indexUse;
     private int vertexCount;
     private int indexCount;
     private Texture2D? batchTexture;
@@ -82,6 +86,17 @@ public sealed class RenderContext
         camera = null;
         currentRenderer = batchRenderer = null;
     }
+
+    /// <summary>Ends a frame's drawing: a batch buffer grown for a large frame shrinks back once the frames have
+    /// needed much less of it for a while.</summary>
+    internal void EndFrame()
+    {
+        if (vertexUse.EndFrame(vertices.Length, LeastVertices) is > 0 and var v) vertices = new Vertex[v];
+        if (indexUse.EndFrame(indices.Length, LeastIndices) is > 0 and var i) indices = new int[i];
+    }
+
+    /// <summary>The batch buffers' sizes (vertices, indices).</summary>
+    internal (int Vertices, int Indices) BatchCapacity => (vertices.Length, indices.Length);
 
     /// <summary>Sets up the mask clipping for the next renderer.</summary>
     internal void BeginRenderer(Renderer r)
@@ -186,6 +201,8 @@ public sealed class RenderContext
     public void Flush()
     {
         if (graphics is null || indexCount == 0) return;
+        vertexUse.Note(vertexCount);
+        indexUse.Note(indexCount);
         var g = graphics;
         var handle = batchTexture is { } tex ? tex.HandleFor(g) : TextureHandle.None;
         var vs = new ReadOnlySpan<Vertex>(vertices, 0, vertexCount);

@@ -16,6 +16,8 @@ public sealed class RenderWorld
     private readonly List<Camera> cameras = [];
     private readonly List<SpriteMask> masks = [];
     private readonly List<SortItem> sortBuffer = [];
+    private const int LeastSortItems = 64;
+    private BufferHighWater sortUse;
     private readonly RenderContext context;
     private long nextSequence;
     private bool camerasDirty;
@@ -28,6 +30,9 @@ public sealed class RenderWorld
     }
 
     public static RenderWorld Of(EngineHost host) => host.GetService(static h => new RenderWorld(h));
+
+    /// <summary>The drawing's reused buffers' sizes: the batch's vertices and indices, the sorted renderers.</summary>
+    internal (int Vertices, int Indices, int Sorted) BufferCapacity => (context.BatchCapacity.Vertices, context.BatchCapacity.Indices, sortBuffer.Capacity);
 
     public int RendererCount => renderers.Count;
 
@@ -129,6 +134,8 @@ public sealed class RenderWorld
             if (!cam.IsActiveAndEnabled || cam.TargetTexture is not null) continue;
             RenderCamera(cam, g);
         }
+        context.EndFrame();
+        if (sortUse.EndFrame(sortBuffer.Capacity, LeastSortItems) is > 0 and var n) sortBuffer.Capacity = n;
     }
 
     internal void RenderToTarget(Camera cam, IGraphics g, RenderTexture target)
@@ -167,6 +174,7 @@ public sealed class RenderWorld
             var z = Vector3.Transform(r.Transform.Position, view).Z;
             sortBuffer.Add(new SortItem(r, layers.OrderOf(r.SortingLayerName), r.SortingOrder, z, r.sequence));
         }
+        sortUse.Note(sortBuffer.Count);
         sortBuffer.Sort(static (a, b) =>
         {
             var c = a.Layer.CompareTo(b.Layer);

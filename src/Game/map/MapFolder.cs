@@ -13,6 +13,7 @@ public class MapFolder : Component
         DestroyFxController();
         var o = Templates.Instantiate(starFxControllerMapObj);
         starFxControllerMap = o?.GetComponent<starFxControllerMap>();
+        if (starFxControllerMap is not null) starFxControllerMap.folder = this;
         starFxControllerMap?.HideStars();
         return starFxControllerMap;
     }

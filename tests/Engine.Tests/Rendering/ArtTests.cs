@@ -429,6 +429,118 @@ public class ArtTests
         return t;
     }
 
+    /// <summary>A 256x256 picture of noise from its seed: its deflated copy is as large as its pixels.</summary>
+    private static Texture2D NoisePicture(string name, int seed)
+    {
+        var t = new Texture2D(256, 256, null, name);
+        new Random(seed).NextBytes(t.Pixels);
+        return t;
+    }
+
+    // Apart, so that nothing of the test's own frame holds the picture made (a method run once keeps every value it
+    // had until it returns).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void MakeUnheld(ArtCache cache, string key, int seed) => cache.Get(key, () => NoisePicture(key, seed));
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void MakeHeld(ArtCache cache, Dictionary<int, Texture2D> held, int seed) => held[seed] = cache.Get("p" + seed, () => NoisePicture("p" + seed, seed));
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static bool AllParked(Dictionary<int, Texture2D> held) => held.Values.All(t => t.IsParked);
+
+    [Fact]
+    public void Parked_art_over_the_budget_goes_least_recently_shown_first_comes_back_equal_and_a_held_picture_keeps_its_pixels()
+    {
+        using var host = new HeadlessHost();
+        var g = (NullGraphics)host.Graphics!;
+        g.KeepsTextureCopies = true;
+        var cache = ArtCache.Of(host);
+        const int pictures = 12;
+        var expected = Enumerable.Range(0, pictures).Select(i => NoisePicture("p" + i, i).Pixels).ToArray();
+        var deflatedSize = Texture2D.Deflate(expected[0]).Length;
+        cache.DeflatedBudgetBytes = 4L * deflatedSize + deflatedSize / 2;
+
+        // One picture a frame, the oldest first; p1 and p2 stay with a holder (a sprite of a window built and hidden).
+        var made = new int[pictures];
+        var held = new Dictionary<int, Texture2D>();
+        for (var i = 0; i < pictures; i++)
+        {
+            if (i is 1 or 2) MakeHeld(cache, held, i);
+            else MakeUnheld(cache, "p" + i, i);
+            host.RunFrame(0.5f);
+        }
+        // The first one is shown until the others are made and then let be: shown most recently of all, it stays.
+        Assert.True(cache.TryGet<Texture2D>("p0", out var first));
+        first.HandleFor(g);
+        first = null;
+
+        void RunUntil(Func<bool> done, string what)
+        {
+            var until = DateTime.UtcNow.AddSeconds(60);
+            for (var frames = 0; !done(); frames++)
+            {
+                Assert.True(DateTime.UtcNow < until && frames < 10_000, what);
+                host.RunFrame(0.25f);
+                Thread.Sleep(1);
+            }
+        }
+        // The host's looks park what is not drawn and keep the deflated pixels within the budget.
+        RunUntil(() => !cache.IsParking && !cache.IsLettingGo && ((Texture2D)GetArt(cache, "p0")).IsParked, "the first picture never left the backend");
+        // The look after the let-go bounds what it parked.
+        var lookDue = host.Time.RealTime + EngineHost.ParkArtEverySeconds;
+        RunUntil(() => host.Time.RealTime > lookDue && !cache.IsLettingGo, "no look came");
+        for (var rounds = 0; rounds < 3; rounds++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        // Only the holders keep the pictures dropped beyond the budget.
+        Assert.InRange(cache.HeldBytes().Deflated, 4L * deflatedSize, cache.DeflatedBudgetBytes + 2L * deflatedSize);
+        Assert.True(AllParked(held));
+
+        // The most recently shown stay: the last ones made, and the first one, drawn after them.
+        foreach (var kept in new[] { 0, 9, 10, 11 })
+            Assert.Same(GetArt(cache, "p" + kept), cache.Get<Texture2D>("p" + kept, () => throw new InvalidOperationException($"p{kept} was drawn again")));
+
+        // A dropped picture nothing holds is drawn again by its maker on its next use, with the same pixels.
+        var redrawn = 0;
+        var again = cache.Get("p3", () =>
+        {
+            redrawn++;
+            return NoisePicture("p3", 3);
+        });
+        Assert.Equal(1, redrawn);
+        Assert.Equal(expected[3], g.ReadTexture(again.HandleFor(g)));
+
+        // A held one is never lost: asked for, it is the same texture, whole.
+        Assert.Same(held[1], cache.Get<Texture2D>("p1", () => throw new InvalidOperationException("a held picture was drawn again")));
+        Assert.Equal(expected[1], held[1].Pixels);
+        // Drawn by its holder alone, which then goes, it is the cache's again: it leaves the backend once it is not
+        // drawn for a while (collected in the backend, its copy there would stay for good).
+        var live = g.LiveTextures;
+        DrawAndLetGo(held, 2, g, expected[2]);
+        Assert.Equal(live + 1, g.LiveTextures);
+        for (var rounds = 0; rounds < 3; rounds++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        // (The picture drawn again above goes too, not being drawn any more.)
+        RunUntil(() => again.IsParked && !cache.IsLettingGo && g.LiveTextures == live - 1, "a dropped picture drawn by its holder stayed in the backend");
+        var back = cache.Get<Texture2D>("p2", () => throw new InvalidOperationException("a picture the cache took back was drawn again"));
+        Assert.True(back.IsParked);
+        Assert.Equal(expected[2], g.ReadTexture(back.HandleFor(g)));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void DrawAndLetGo(Dictionary<int, Texture2D> held, int key, NullGraphics g, byte[] expected)
+    {
+        Assert.Equal(expected, g.ReadTexture(held[key].HandleFor(g)));
+        held.Remove(key);
+    }
+
+    private static object GetArt(ArtCache cache, string key) => cache.TryGet<object>(key, out var art) ? art : throw new InvalidOperationException($"{key} is not held");
+
     [Fact]
     public void Art_waiting_to_be_drawn_is_kept_deflated_and_drawn_from_the_same_pixels()
     {

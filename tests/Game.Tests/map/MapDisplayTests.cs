@@ -208,6 +208,12 @@ public class MapDisplayTests : IDisposable
         Open(maxLevel: 3);
         Frelvania.Game.App.AppFlow.Register(host);
         var location = AvatarLocation();
+        // The stars of a level won drop into its button: their effect stands on the location.
+        var played = LevelMapAssistant.Instance!.playerMaxLevelLocation!.levelButtons.First();
+        played.InitButtonStars(3);
+        played.MoveStarsToButton();
+        host.Step();
+        Assert.True(LevelMapAssistant.Instance.mapFolder!.starFxControllerMap.IsAlive());
         Frelvania.Game.Town.TownView.Show(true);
         host.Step(3);
         var map = LevelMapAssistant.Instance!;
@@ -216,6 +222,7 @@ public class MapDisplayTests : IDisposable
         {
             ("the avatar's location", map.playerMaxLevelLocation), ("the avatar", map.playerAvatar),
             ("the current level's slot", map.playerMaxLevelButton), ("the next level's slot", map.playerNextLevelButton),
+            ("the stars' effect", map.mapFolder!.starFxControllerMap),
         };
         Assert.Empty(held.Where(h => h.Value is not null).Select(h => h.What));
         GC.Collect();

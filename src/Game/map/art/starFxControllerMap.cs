@@ -19,6 +19,19 @@ public class starFxControllerMap : Component
     public int idStar;
     public LevelButton? currentButton;
 
+    /// <summary>The map's folder that made this controller and points at it.</summary>
+    internal MapFolder? folder;
+
+    /// <summary>Gone with the button it dropped its stars into (the map's locations go when the town shows): the
+    /// folder, which stays with the map's assistant, lets go of it, and it of the button.</summary>
+    protected override void OnDestroy()
+    {
+        if (folder is not null && ReferenceEquals(folder.starFxControllerMap, this)) folder.starFxControllerMap = null;
+        folder = null;
+        currentButton = null;
+        base.OnDestroy();
+    }
+
     /// <summary>Screen point the stars fly to when the main screen has no star box (the top right corner).</summary>
     public static readonly Vector2 FallbackStarBoxViewport = new(0.86f, 0.94f);
 

@@ -29,7 +29,6 @@ public sealed class NpcHelperChoice
     public List<int> npcIds = [];
     public int recommendedNPCID;
     public Character? currentSelectedNPC;
-    public Character? oldSelectedNPC;
 
     /// <summary>Called with the flag of <see cref="EnablePlayButton"/>, for windows with more buttons to follow it.</summary>
     public Action<bool>? onPlayEnabled;
@@ -232,9 +231,11 @@ public sealed class NpcHelperChoice
     {
         if (currentSelectedNPC.IsAlive())
         {
-            oldSelectedNPC = currentSelectedNPC;
-            if (OldNpcContainer is not null) oldSelectedNPC!.Transform.SetParent(OldNpcContainer, false);
-            oldSelectedNPC!.ZoomOut();
+            // The NPC leaving the stage goes at once; nothing keeps it (a field kept the destroyed NPC's whole tree
+            // alive with the window).
+            var leaving = currentSelectedNPC!;
+            if (OldNpcContainer is not null) leaving.Transform.SetParent(OldNpcContainer, false);
+            leaving.ZoomOut();
         }
         currentSelectedNPC = null;
         if (NpcContainer is not null) UtilityTools.ClearChild(NpcContainer);

@@ -95,6 +95,35 @@ public class LevelWindowNpcTests
         Assert.Equal(goals.Select(id => TaskDataBase.Current.GetIconByID(id)), shown);
     }
 
+    /// <summary>The NPC standing on the window's stage, weakly: no local of the caller keeps it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference StageNpc(NpcHelperChoice choice)
+    {
+        Assert.True(choice.currentSelectedNPC.IsAlive());
+        return new WeakReference(choice.currentSelectedNPC);
+    }
+
+    /// <summary>An NPC taken off the stage for another goes with its whole tree: the window, which stays built, keeps
+    /// nothing of it.</summary>
+    [Fact]
+    public void An_NPC_taken_off_the_stage_is_collected_and_the_chosen_one_stands_there()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        Started(host, 8, 45, 1);
+        var choice = OpenPreLevel(host, 8).npcChoice!;
+        var first = StageNpc(choice);
+        choice.npcPreviewArry[1].OnButtonClick();
+        // Its fading tweens end with it at the next frames.
+        host.Step(3);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(first.IsAlive, "the NPC taken off the stage is still held");
+        Assert.Equal(1, choice.currentSelectedNPC!.ID);
+        Assert.Same(choice.NpcContainer, choice.currentSelectedNPC.Transform.Parent);
+    }
+
     [Fact]
     public void The_chosen_NPC_stands_on_the_stage_a_locked_one_shows_its_card_and_Play_takes_the_chosen_one_into_the_level()
     {

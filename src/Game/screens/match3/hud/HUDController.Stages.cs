@@ -8,10 +8,10 @@ namespace Match3Engine;
 /// their slots, the level's tutorial, then the boosters bought before the level.</summary>
 public partial class HUDController
 {
-    // The goal panel of the running level, kept per engine host: parallel hosts each run their own level.
-    private sealed class TaskPanelSlot { public UITaskPanelWindow? Window; }
-
-    private static TaskPanelSlot TaskPanel => EngineHost.Current.GetService(static _ => new TaskPanelSlot());
+    /// <summary>The level's goal panel when it is built (looked up, not built, and not kept here: a panel kept on the
+    /// host outlived its level's scene).</summary>
+    private static UITaskPanelWindow? BuiltTaskPanel() =>
+        UIMainController.HasInstance ? UIMainController.Instance.GetWindow(UITaskPanelWindow.Id) as UITaskPanelWindow : null;
 
     /// <summary>The level's board is built and its session started: the level-start stages may run.</summary>
     public bool BoardReady { get; private set; }
@@ -96,7 +96,6 @@ public partial class HUDController
     public void ShowTaskPanelPhase(int levelNum)
     {
         var window = UIMainController.Instance.GetWindow<UITaskPanelWindow>(UITaskPanelWindow.Id);
-        TaskPanel.Window = window;
         if (window is null)
         {
             FUEHowToPlayPhase();
@@ -110,12 +109,12 @@ public partial class HUDController
         ShowTaskPanelActive();
     }
 
-    public void ShowTaskPanelActive() => TaskPanel.Window?.OpenWindow();
+    public void ShowTaskPanelActive() => BuiltTaskPanel()?.OpenWindow();
 
     public static void HideTaskPanel()
     {
         Log.Info("Start to hide task panel");
-        if (TaskPanel.Window is not { } w || !w.IsAlive()) return;
+        if (BuiltTaskPanel() is not { } w) return;
         Log.Info("closing task panel");
         w.CloseWindow();
     }

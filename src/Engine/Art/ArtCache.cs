@@ -165,6 +165,13 @@ public sealed class ArtCache
     /// the level's board under the town for the rest of a session, and the features met later added more.</summary>
     public const int LetGoFromBytes = 64 * 1024;
 
+    /// <summary>Textures in the backend smaller than this stay there when a covered switch leaves the scene that drew
+    /// them (see <see cref="SceneLeft"/>), down from <see cref="LetGoFromBytes"/>: the switch waits behind its cover
+    /// anyway, and a scene's own small pictures (a board's crates, bows and snowflakes, a hundred texels a side, one
+    /// texture each) left with nothing to let them go, so that every kind of piece a session had met stood in the
+    /// driver under the map and the town for the rest of it.</summary>
+    public const int LetGoLeftSceneFromBytes = 16 * 1024;
+
     /// <summary>
     /// Where the backend keeps its own copy of every texture (the window), the art made more than
     /// <paramref name="olderThanSeconds"/> of real time ago and never drawn since (the pictures of windows not opened
@@ -294,7 +301,7 @@ public sealed class ArtCache
             var left = new List<Texture2D>();
             foreach (var (t, _) in textures)
             {
-                if (t.Drawn || !t.CanLetGo || (long)t.Width * t.Height * 4 < LetGoFromBytes) continue;
+                if (t.Drawn || !t.CanLetGo || (long)t.Width * t.Height * 4 < LetGoLeftSceneFromBytes) continue;
                 left.Add(t);
             }
             LetGoNow(left, "Art the left scene drew let go from the driver");

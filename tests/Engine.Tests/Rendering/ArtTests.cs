@@ -962,8 +962,11 @@ public class ArtTests
         var map = cache.Get("map", () => SeededPicture("map", 3));
         var loading = cache.Get("loading", () => SeededPicture("loading", 11));
         var small = cache.Get("small", () => Texture2D.Solid(8, 8, new Color32(1, 2, 3, 255), "small"));
+        // A piece's picture of its own, a hundred texels a side: under the size the host's look lets go.
+        var crate = cache.Get("crate", () => Texture2D.Solid(100, 100, new Color32(7, 8, 9, 255), "crate"));
+        Assert.True(100 * 100 * 4 < ArtCache.LetGoFromBytes);
         var expected = (byte[])map.Pixels.Clone();
-        foreach (var t in new[] { map, loading, small }) t.HandleFor(g);
+        foreach (var t in new[] { map, loading, small, crate }) t.HandleFor(g);
         host.RunFrame(0.1f);
         var live = g.LiveTextures;
 
@@ -980,8 +983,9 @@ public class ArtTests
         loading.HandleFor(g);
         host.RunFrame(0.02f);
         Assert.True(op.IsDone);
-        // The map's art left the backend before the level was built; the loading window's and the small art stayed.
-        Assert.Equal(live - 1, liveWhileBuilt);
+        // The map's art and its crate left the backend before the level was built; the loading window's and the
+        // tiny art stayed.
+        Assert.Equal(live - 2, liveWhileBuilt);
         var until = DateTime.UtcNow.AddSeconds(30);
         while (cache.IsLettingGo && DateTime.UtcNow < until)
         {
@@ -990,11 +994,13 @@ public class ArtTests
             Thread.Sleep(1);
         }
         Assert.True(map.IsParked);
+        Assert.True(crate.IsParked);
         Assert.False(loading.IsParked);
         Assert.False(loading.HasPixels);
         Assert.False(small.IsParked);
-        // Drawn again, it goes back to the backend with the same pixels.
+        // Drawn again, they go back to the backend with the same pixels.
         Assert.Equal(expected, g.ReadTexture(map.HandleFor(g)));
+        Assert.Equal(Texture2D.Solid(100, 100, new Color32(7, 8, 9, 255)).Pixels, g.ReadTexture(crate.HandleFor(g)));
     }
 
     [Fact]

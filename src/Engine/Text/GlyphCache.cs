@@ -57,6 +57,7 @@ public sealed class GlyphAtlas
     private const int Width = 1024;
     private const int MaxHeight = 4096;
     private const int MinHeight = 32;
+    private const int HeightStep = 16;
     private readonly Dictionary<int, AtlasGlyph> glyphs = [];
     private readonly HashSet<int> failed = [];
     private readonly List<RasterGlyph> scratch = [];
@@ -213,10 +214,11 @@ public sealed class GlyphAtlas
 
     private void Grow(int needed)
     {
-        // Most faces and sizes hold a few dozen characters: the atlas starts a few rows high and doubles as it fills.
-        var newHeight = Math.Max(MinHeight, height);
-        while (newHeight < needed) newHeight *= 2;
-        newHeight = Math.Min(newHeight, MaxHeight);
+        // Most faces and sizes hold a few dozen characters in a row or two: the atlas starts a few rows high and grows
+        // to the rows its characters take, in steps of a few texels. Doubled as it filled, a size whose characters
+        // took one row and a bit of a second (or one row a little taller than the first height) held a quarter to a
+        // half of its texels empty in the driver.
+        var newHeight = Math.Min(Math.Max(MinHeight, (needed + HeightStep - 1) / HeightStep * HeightStep), MaxHeight);
         var grown = new byte[Width * newHeight];
         coverage.CopyTo(grown, 0);
         coverage = grown;

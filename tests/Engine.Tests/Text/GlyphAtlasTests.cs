@@ -85,6 +85,30 @@ public class GlyphAtlasTests
         Assert.True(heights.Count > 1 || rebuilds > 0, "the cases are meant to grow or rebuild the atlas");
     }
 
+    public static TheoryData<int, int, int, int> Rows => new()
+    {
+        // the characters' width and height, how many, the atlas's height: the rows they take (a texel between rows
+        // and above the first), rounded up to sixteen texels, thirty-two at least
+        { 10, 10, 20, 32 },
+        { 30, 40, 33, 48 },
+        { 30, 40, 40, 96 },
+        { 20, 100, 60, 208 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void An_atlas_is_as_high_as_the_rows_its_characters_take(int width, int height, int count, int expected)
+    {
+        var g = new RasterGraphics(_ => (width, height));
+        var atlas = new GlyphAtlas(null, 24);
+        // Asked for a few at a time, as texts bring them.
+        var codepoints = Enumerable.Range(100, count).ToArray();
+        foreach (var batch in codepoints.Chunk(7)) Assert.True(atlas.Ensure(g, batch));
+        Assert.Equal(count, atlas.Count);
+        Assert.Equal(expected, atlas.Texture!.Height);
+        Assert.Equal(Expected(atlas, codepoints, expected), g.ReadTexture(atlas.Texture.HandleFor(g)));
+    }
+
     [Fact]
     public void An_atlas_no_shown_text_draws_leaves_the_backend_keeping_nothing_and_comes_back_with_every_character_when_shown_again()
     {

@@ -41,7 +41,9 @@ public class LevelLossWindowTests(ITestOutputHelper output)
         bool Logged(string text) => lines.Any(l => l.Contains(text, StringComparison.Ordinal));
         try
         {
-            var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "Frelvania Match").Split('\n')[0].Trim();
+            // The window of this game, found by its process: the last attempt's game may still be leaving, its
+            // window of the same name mapped for a moment after its kill.
+            var window = display.Xdotool("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
             Assert.False(string.IsNullOrEmpty(window), "the game window did not appear");
             // Level 1 teaches its first swap; the lesson's Skip gives the board to the player. It is tapped once the game
             // tells that a tap reaches it (its window stands open and nothing lies over it), and the game's word that
@@ -91,7 +93,11 @@ public class LevelLossWindowTests(ITestOutputHelper output)
         }
         finally
         {
-            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+                game.WaitForExit();
+            }
             RemoveFolder(data);
         }
     }

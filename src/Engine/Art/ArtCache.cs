@@ -110,6 +110,17 @@ public sealed class ArtCache
         }
     }
 
+    /// <summary>A texture made outside the cache that is only drawn and that its owner can draw again (see
+    /// <see cref="Texture2D.Redraw"/>: a font's glyph atlas) leaves the backend as the cache's own art does when nothing
+    /// draws it (see <see cref="LetGoUnshown"/>, <see cref="SceneLeft"/>, <see cref="ViewSwitched"/>), keeping nothing,
+    /// and is drawn again at its next use. Kept in the driver for the rest of the run, the atlases of every size a
+    /// window or a level had shown stood there under the map.</summary>
+    public void Watch(Texture2D texture)
+    {
+        if (texture.Redraw is null || texture.Readable) throw new ArgumentException("Only art that is only drawn and can be drawn again is watched", nameof(texture));
+        textures.Add((texture, host.Time.RealTime));
+    }
+
     private T MakeOrTakeAhead<T>(string key, Func<T> make) where T : class
     {
         if (!ahead.TryRemove(key, out var pending)) return make();
@@ -153,6 +164,13 @@ public sealed class ArtCache
     /// (a building's look, a walker's frames, the board's ground) are many: kept, the town's stood under the map and
     /// the level's board under the town for the rest of a session, and the features met later added more.</summary>
     public const int LetGoFromBytes = 64 * 1024;
+
+    /// <summary>Textures in the backend smaller than this stay there when a covered switch leaves the scene that drew
+    /// them (see <see cref="SceneLeft"/>), down from <see cref="LetGoFromBytes"/>: the switch waits behind its cover
+    /// anyway, and a scene's own small pictures (a board's crates, bows and snowflakes, a hundred texels a side, one
+    /// texture each) left with nothing to let them go, so that every kind of piece a session had met stood in the
+    /// driver under the map and the town for the rest of it.</summary>
+    public const int LetGoLeftSceneFromBytes = 16 * 1024;
 
     /// <summary>
     /// Where the backend keeps its own copy of every texture (the window), the art made more than
@@ -219,7 +237,7 @@ public sealed class ArtCache
         var picked = new List<(Texture2D Texture, byte[] Pixels)>();
         foreach (var (t, made) in textures)
         {
-            if (now - made < olderThanSeconds || !t.CanPark || t.Pixels.Length < ParkFromBytes || deflating.Contains(t)) continue;
+            if (now - made < olderThanSeconds || !t.CanPark || t.Redraw is not null || t.Pixels.Length < ParkFromBytes || deflating.Contains(t)) continue;
             picked.Add((t, t.Pixels));
         }
         return picked;
@@ -283,7 +301,7 @@ public sealed class ArtCache
             var left = new List<Texture2D>();
             foreach (var (t, _) in textures)
             {
-                if (t.Drawn || !t.CanLetGo || (long)t.Width * t.Height * 4 < LetGoFromBytes) continue;
+                if (t.Drawn || !t.CanLetGo || (long)t.Width * t.Height * 4 < LetGoLeftSceneFromBytes) continue;
                 left.Add(t);
             }
             LetGoNow(left, "Art the left scene drew let go from the driver");
@@ -323,6 +341,8 @@ public sealed class ArtCache
     public int LetGoUnshown(double afterSeconds, double leftSceneAfterSeconds)
     {
         if (host.Graphics is not { KeepsTextureCopies: true } || lettingGo > 0) return 0;
+        // Watched textures gone for good (a glyph atlas's grown or cleared one) are watched no more.
+        textures.RemoveAll(e => !e.Texture.IsAlive() && !keyOf.ContainsKey(e.Texture));
         Bound();
         var now = host.Time.RealTime;
         var picked = new List<Texture2D>();
@@ -361,6 +381,7 @@ public sealed class ArtCache
         var run = new LetGoRun(what);
         foreach (var t in picked)
         {
+            if (Unloaded(t, run)) continue;
             var px = t.TakeOut();
             if (px == 0) continue;
             run.Left++;
@@ -381,7 +402,19 @@ public sealed class ArtCache
                 });
             });
         }
+        if (run.Left == 0) LetGoLogged(run);
         return run.Left;
+    }
+
+    /// <summary>A texture its owner can draw again leaves the backend at once, with nothing to read back or deflate
+    /// (see <see cref="Texture2D.Unload"/>).</summary>
+    private static bool Unloaded(Texture2D t, LetGoRun run)
+    {
+        var bytes = (long)t.Width * t.Height * 4;
+        if (!t.Unload()) return false;
+        run.Freed += bytes;
+        run.Names.Add(t.Name);
+        return true;
     }
 
     private static void LetGoLogged(LetGoRun run)
@@ -398,7 +431,7 @@ public sealed class ArtCache
         var taken = new List<(Texture2D Texture, nint Pixels)>(picked.Count);
         foreach (var t in picked)
         {
-            if (t.TakeOut() is var px and not 0) taken.Add((t, px));
+            if (!Unloaded(t, run) && t.TakeOut() is var px and not 0) taken.Add((t, px));
         }
         var deflated = new byte[]?[taken.Count];
         Parallel.For(0, taken.Count, k => deflated[k] = DeflateOrWarn(taken[k].Texture, taken[k].Pixels, taken[k].Texture.Width * taken[k].Texture.Height * 4));

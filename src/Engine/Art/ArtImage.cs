@@ -216,6 +216,53 @@ public sealed class ArtImage
 
     public Texture2D ToTexture(string name = "") => new(Width, Height, ToRgba(), name);
 
+    /// <summary>
+    /// The picture at half its size (each side rounded up): every pixel the mean of a block of two by two of the
+    /// picture drawn whole, weighted by their coverage, so that an edge half covered keeps its colour at half the
+    /// alpha instead of darkening towards the clear pixels beside it (a block cut by the picture's right or bottom edge
+    /// takes the pixels it has). For a picture shown at far fewer pixels than it is drawn with: four times fewer texels,
+    /// and an edge as smooth as drawn.
+    /// </summary>
+    public byte[] ToRgbaHalved(out int width, out int height)
+    {
+        var whole = ToRgba();
+        width = (Width + 1) / 2;
+        height = (Height + 1) / 2;
+        var half = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                float r = 0, g = 0, b = 0, a = 0;
+                var n = 0;
+                for (var dy = 0; dy < 2; dy++)
+                {
+                    var sy = y * 2 + dy;
+                    if (sy >= Height) continue;
+                    for (var dx = 0; dx < 2; dx++)
+                    {
+                        var sx = x * 2 + dx;
+                        if (sx >= Width) continue;
+                        var i = (sy * Width + sx) * 4;
+                        var sa = whole[i + 3];
+                        r += whole[i] * sa;
+                        g += whole[i + 1] * sa;
+                        b += whole[i + 2] * sa;
+                        a += sa;
+                        n++;
+                    }
+                }
+                var o = (y * width + x) * 4;
+                if (a <= 0) continue;
+                half[o] = (byte)Math.Clamp(MathF.Round(r / a), 0, 255);
+                half[o + 1] = (byte)Math.Clamp(MathF.Round(g / a), 0, 255);
+                half[o + 2] = (byte)Math.Clamp(MathF.Round(b / a), 0, 255);
+                half[o + 3] = (byte)Math.Clamp(MathF.Round(a / n), 0, 255);
+            }
+        }
+        return half;
+    }
+
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
 
     /// <summary>Text as a union of rounded blocks on a 5 × 7 grid per letter; only nearby blocks are measured.</summary>

@@ -80,6 +80,14 @@ public sealed class ContentFiles
         return p is null ? null : SharedContent.ReadText(p, keep: false);
     }
 
+    /// <summary>The text of a built-in resource whose reader keeps what it makes of it: kept for the readers after it
+    /// only once it is read a second time (<see cref="SharedContent.ReadTextKeptWhenReadAgain"/>).</summary>
+    public string? ReadTextKeptWhenReadAgain(string path)
+    {
+        var p = Resolve(path);
+        return p is null ? null : SharedContent.ReadTextKeptWhenReadAgain(p);
+    }
+
     public byte[]? ReadBytes(string path)
     {
         var p = Resolve(path);

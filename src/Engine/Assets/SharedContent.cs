@@ -44,6 +44,15 @@ public static class SharedContent
         return text;
     }
 
+    // The files read once so far without keeping their text (their paths).
+    private static readonly ConcurrentDictionary<string, byte> ReadOnce = new(StringComparer.Ordinal);
+
+    /// <summary>The text of a file as <see cref="ReadText"/> gives it, kept from its second read in the process on: a
+    /// file read once only (a settings asset its host keeps as an object of its own, first read late in a session)
+    /// leaves neither its text nor what was made from it behind, while one read again (by another host, or by the
+    /// same host again) is kept for the readers after it. A kept text is handed out as ever.</summary>
+    public static string ReadTextKeptWhenReadAgain(string fullPath) => ReadText(fullPath, keep: !ReadOnce.TryAdd(fullPath, 0));
+
     /// <summary>Whether the text of this file is kept.</summary>
     public static bool IsKept(string fullPath) => Texts.ContainsKey(fullPath);
 

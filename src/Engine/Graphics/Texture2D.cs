@@ -15,6 +15,8 @@ public sealed class Texture2D : EngineObject, IDisposable
     private bool dirty;
     // The pixels taken out of the backend into native memory while they are deflated (see TakeOut), or 0.
     private nint outside;
+    // Out of the backend with nothing kept, to be drawn again by Redraw at its next use (see Unload).
+    private bool unloaded;
 
     public Texture2D(int width, int height, byte[]? rgba = null, string name = "")
     {
@@ -33,7 +35,66 @@ public sealed class Texture2D : EngineObject, IDisposable
     public bool Readable { get; set; } = true;
 
     /// <summary>Whether the pixels are still held (false once let go, see <see cref="Readable"/>).</summary>
-    public bool HasPixels => pixels.Length > 0 || parked is not null || outside != 0;
+    public bool HasPixels => pixels.Length > 0 || parked is not null || outside != 0 || unloaded;
+
+    /// <summary>Draws the texture's whole pixels (width x height x 4 bytes, RGBA rows, top first) into the span it is
+    /// given, for a texture whose owner keeps what they show in a form of its own (a glyph atlas, its characters'
+    /// coverage): such a texture leaves its backend with nothing kept in the process (see <see cref="Unload"/>) and
+    /// is drawn again from that form at its next use, with no read-back and no deflated copy.</summary>
+    public Action<Span<byte>>? Redraw { get; init; }
+
+    /// <summary>Whether <see cref="Unload"/> could take the texture out of its backend: art that is only drawn, whose
+    /// pixels only the backend holds and its owner can draw again.</summary>
+    public bool CanUnload => Redraw is not null && CanLetGo;
+
+    /// <summary>Whether the texture is out of its backend with nothing kept, to be drawn again at its next use (see
+    /// <see cref="Unload"/>).</summary>
+    public bool IsUnloaded => unloaded;
+
+    /// <summary>
+    /// Takes a texture that <see cref="CanUnload"/> out of its backend, keeping nothing: its next draw or read has
+    /// <see cref="Redraw"/> draw the pixels again. Answers false (the texture keeps its backend copy) when it cannot.
+    /// </summary>
+    public bool Unload()
+    {
+        if (!CanUnload) return false;
+        uploadedTo!.DestroyTexture(handle);
+        uploadedTo = null;
+        handle = TextureHandle.None;
+        unloaded = true;
+        return true;
+    }
+
+    /// <summary>The pixels of a texture that left its backend with nothing kept, drawn again whole into the texture
+    /// (for a read or a change).</summary>
+    private void Redrawn()
+    {
+        if (!unloaded) return;
+        var whole = new byte[Width * Height * 4];
+        Redraw!(whole);
+        pixels = whole;
+        unloaded = false;
+    }
+
+    /// <summary>Uploads a texture that left its backend with nothing kept: its pixels are drawn again into a scratch
+    /// buffer outside the managed heap, which goes back as soon as the backend has its copy.</summary>
+    private unsafe TextureHandle UploadRedrawn(IGraphics g)
+    {
+        var length = Width * Height * 4;
+        var scratch = (byte*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)length);
+        try
+        {
+            var whole = new Span<byte>(scratch, length);
+            Redraw!(whole);
+            var made = g.CreateTexture(Width, Height, whole);
+            unloaded = false;
+            return made;
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(scratch);
+        }
+    }
 
     /// <summary>Whether the pixels are kept deflated until they are next needed (see <see cref="Park"/>).</summary>
     public bool IsParked => parked is not null;
@@ -145,6 +206,7 @@ public sealed class Texture2D : EngineObject, IDisposable
         {
             if (parked is not null) Unpark();
             TakeInOutside();
+            Redrawn();
             return pixels;
         }
     }
@@ -239,6 +301,7 @@ public sealed class Texture2D : EngineObject, IDisposable
         if (!HasPixels) return default;
         if (parked is not null) Unpark();
         TakeInOutside();
+        Redrawn();
         var i = (y * Width + x) * 4;
         return new Color32(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
@@ -248,6 +311,7 @@ public sealed class Texture2D : EngineObject, IDisposable
         if (!HasPixels) return;
         if (parked is not null) Unpark();
         TakeInOutside();
+        Redrawn();
         var i = (y * Width + x) * 4;
         pixels[i] = c.R;
         pixels[i + 1] = c.G;
@@ -266,6 +330,7 @@ public sealed class Texture2D : EngineObject, IDisposable
         if (destroyed) return;
         pixels = rgba;
         parked = null;
+        unloaded = false;
         dirty = true;
     }
 
@@ -288,10 +353,12 @@ public sealed class Texture2D : EngineObject, IDisposable
             }
             uploadedTo?.DestroyTexture(handle);
             if (parked is not null && !Readable && g.KeepsTextureCopies) handle = UploadParked(g);
+            else if (unloaded && pixels.Length == 0 && !Readable && g.KeepsTextureCopies) handle = UploadRedrawn(g);
             else if (outside != 0 && pixels.Length == 0 && parked is null) handle = UploadOutside(g);
             else
             {
                 if (parked is not null) Unpark();
+                Redrawn();
                 handle = g.CreateTexture(Width, Height, pixels);
             }
             if (Name.Length > 0) g.NameTexture(handle, Name);
@@ -303,6 +370,7 @@ public sealed class Texture2D : EngineObject, IDisposable
         {
             if (parked is not null) Unpark();
             TakeInOutside();
+            Redrawn();
             g.UpdateTexture(handle, pixels);
             dirty = false;
             if (!Readable && g.KeepsTextureCopies) pixels = [];
@@ -316,6 +384,7 @@ public sealed class Texture2D : EngineObject, IDisposable
         uploadedTo = null;
         destroyed = true;
         parked = null;
+        unloaded = false;
     }
 
     public static Texture2D Solid(int width, int height, Color32 c, string name = "")

@@ -35,7 +35,7 @@ public sealed class GlyphCache
     {
         if (!atlases.TryGetValue((face, pixelSize), out var a))
         {
-            a = new GlyphAtlas(face, pixelSize);
+            a = new GlyphAtlas(face, pixelSize, t => Art.ArtCache.Of(host).Watch(t));
             atlases[(face, pixelSize)] = a;
         }
         return a;
@@ -49,13 +49,15 @@ public sealed class GlyphCache
 /// One face at one pixel size, packed in rows into a texture that grows in height. The atlas keeps its own copy of
 /// the characters' coverage, one byte a texel; the texture is given its white RGBA pixels only to upload them, and a
 /// backend that keeps its own copy lets them go (a texture's RGBA copy is four times the coverage, and a full
-/// atlas's is megabytes).
+/// atlas's is megabytes). The texture draws its pixels again from the coverage whenever it needs them (see
+/// <see cref="Texture2D.Redraw"/>), so that the backend's copy can go while no text of this size is shown.
 /// </summary>
 public sealed class GlyphAtlas
 {
     private const int Width = 1024;
     private const int MaxHeight = 4096;
     private const int MinHeight = 32;
+    private const int HeightStep = 16;
     private readonly Dictionary<int, AtlasGlyph> glyphs = [];
     private readonly HashSet<int> failed = [];
     private readonly List<RasterGlyph> scratch = [];
@@ -67,10 +69,14 @@ public sealed class GlyphAtlas
     private byte[] coverage = [];
     private int height;
 
-    internal GlyphAtlas(FontFile? face, int pixelSize)
+    // Told of every texture the atlas makes (its host's art cache, which lets it go from the backend when not drawn).
+    private readonly Action<Texture2D>? made;
+
+    internal GlyphAtlas(FontFile? face, int pixelSize, Action<Texture2D>? made = null)
     {
         Face = face;
         PixelSize = pixelSize;
+        this.made = made;
     }
 
     public FontFile? Face { get; }
@@ -119,7 +125,15 @@ public sealed class GlyphAtlas
             }
         }
         if (placed.Count == 0 && !rebuilt) return true;
-        if (Texture is null) Texture = new Texture2D(Width, height, Texels(), $"Glyphs {Face?.Path ?? "built-in"} {PixelSize}") { Readable = false };
+        if (Texture is null)
+        {
+            Texture = new Texture2D(Width, height, Texels(), $"Glyphs {Face?.Path ?? "built-in"} {PixelSize}") { Readable = false, Redraw = WriteTexels };
+            made?.Invoke(Texture);
+        }
+        else if (!rebuilt && Texture.IsUnloaded)
+        {
+            // Out of the backend: drawn again from the coverage, the new characters with the others, at its next use.
+        }
         else if (!rebuilt && Texture.HasPixels)
         {
             // Not uploaded since its pixels were given (or a backend that keeps no copy): only the new characters
@@ -137,12 +151,20 @@ public sealed class GlyphAtlas
     private byte[] Texels()
     {
         var px = new byte[Width * height * 4];
-        px[0] = px[1] = px[2] = px[3] = 255;
-        foreach (var gl in glyphs.Values) WriteTexels(px, gl);
+        WriteTexels(px);
         return px;
     }
 
-    private void WriteTexels(byte[] px, AtlasGlyph gl)
+    /// <summary>The texture's pixels written into <paramref name="px"/> (see <see cref="Texels"/>), which may hold
+    /// anything before.</summary>
+    private void WriteTexels(Span<byte> px)
+    {
+        px.Clear();
+        px[0] = px[1] = px[2] = px[3] = 255;
+        foreach (var gl in glyphs.Values) WriteTexels(px, gl);
+    }
+
+    private void WriteTexels(Span<byte> px, AtlasGlyph gl)
     {
         for (var y = gl.Y; y < gl.Y + gl.Height; y++)
         {
@@ -192,10 +214,11 @@ public sealed class GlyphAtlas
 
     private void Grow(int needed)
     {
-        // Most faces and sizes hold a few dozen characters: the atlas starts a few rows high and doubles as it fills.
-        var newHeight = Math.Max(MinHeight, height);
-        while (newHeight < needed) newHeight *= 2;
-        newHeight = Math.Min(newHeight, MaxHeight);
+        // Most faces and sizes hold a few dozen characters in a row or two: the atlas starts a few rows high and grows
+        // to the rows its characters take, in steps of a few texels. Doubled as it filled, a size whose characters
+        // took one row and a bit of a second (or one row a little taller than the first height) held a quarter to a
+        // half of its texels empty in the driver.
+        var newHeight = Math.Min(Math.Max(MinHeight, (needed + HeightStep - 1) / HeightStep * HeightStep), MaxHeight);
         var grown = new byte[Width * newHeight];
         coverage.CopyTo(grown, 0);
         coverage = grown;

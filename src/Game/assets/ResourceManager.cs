@@ -135,7 +135,11 @@ public static partial class ResourceManager
         }
         if (type == typeof(byte[])) return content.ReadBytes(path);
         if (type == typeof(string)) return content.ReadText(path);
-        var json = content.ReadText(path);
+        // The host keeps the object it reads (see GetResource): the text and its reading are kept for the readers
+        // after it only once the file is read again, by another host or after the cache was emptied. The settings
+        // the start reads are read ahead and kept from then on; one first read late in a session (the gift boxes'
+        // recipes, the wheel's) no longer stays beside the object made of it for the rest of the run.
+        var json = content.ReadTextKeptWhenReadAgain(path);
         if (json is null) return null;
         return SettingsJson.Read(type, json, path);
     }

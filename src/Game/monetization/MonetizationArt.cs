@@ -4,44 +4,73 @@ using Frelvania.Engine.Art;
 namespace Frelvania.Game.Monetization;
 
 /// <summary>The store's own pictures, drawn at start: the piggy bank whole ("pig") and a video screen with a play
-/// sign ("tv"), which the main screen shows, in an atlas of their own ("store_screen"); the piggy bank cracked open
-/// ("pig_open"), its coin slot's sparkle ("sparkle") and the no-adverts sign ("no_ads"), which only windows show, in
-/// the other ("store"). In one atlas, all five stood in the driver for the main screen's two icons.</summary>
+/// sign ("tv"), whole for the windows that show them large ("store_large"), and at half their size for the main
+/// screen's piggy bank and video mark and the buttons' video marks (<see cref="Small"/>, "store_screen"); the piggy
+/// bank cracked open ("pig_open"), its coin slot's sparkle ("sparkle") and the no-adverts sign ("no_ads"), which only
+/// windows show, in the other ("store"). In one atlas, all five stood in the driver for the main screen's two icons;
+/// whole, the two icons the main screen shows at some eighty and forty pixels held 256 x 224 and 160 x 144 texels
+/// there over the map and the town.</summary>
 public static class MonetizationArt
 {
     public const string AtlasName = "store";
 
-    /// <summary>The atlas of the main screen's pictures (the piggy bank and the video screen).</summary>
+    /// <summary>The atlas of the main screen's pictures (the piggy bank and the video screen, at half their size).</summary>
     public const string ScreenAtlasName = AtlasName + "_screen";
 
-    private static bool OnScreen(string name) => name is "pig" or "tv";
+    /// <summary>The atlas of the piggy bank and the video screen whole, for the windows that show them large.</summary>
+    public const string LargeAtlasName = AtlasName + "_large";
 
-    private static readonly SharedAtlas Packed = new(AtlasName, static () => Build(screen: false));
+    private static bool Whole(string name) => name is "pig" or "tv";
 
-    private static readonly SharedAtlas ScreenPacked = new(ScreenAtlasName, static () => Build(screen: true));
+    private static readonly SharedAtlas Packed = new(AtlasName, static () => Build(large: false));
+
+    private static readonly SharedAtlas LargePacked = new(LargeAtlasName, static () => Build(large: true));
+
+    private static readonly SharedAtlas ScreenPacked = new(ScreenAtlasName, static () => BuildSmall());
 
     /// <summary>Starts packing this art on a worker ahead of its first use.</summary>
     public static void Prepare()
     {
         ScreenPacked.Prepare();
+        LargePacked.Prepare();
         Packed.Prepare();
     }
 
+    /// <summary>A picture whole, for a window.</summary>
     public static Sprite Get(string name)
     {
-        var atlas = (OnScreen(name) ? ScreenPacked : Packed).For(EngineHost.Current);
+        var atlas = (Whole(name) ? LargePacked : Packed).For(EngineHost.Current);
         return atlas.GetSprite(name) ?? HudArt.Get("coin");
     }
 
-    private static SpriteAtlas Build(bool screen)
+    /// <summary>The piggy bank ("pig") or the video screen ("tv") at half its size, for where it is shown at no more
+    /// than about a hundred points (the main screen's icons, the buttons' video marks).</summary>
+    public static Sprite Small(string name)
     {
-        var b = new AtlasBuilder { Takes = name => OnScreen(name) == screen };
+        var atlas = ScreenPacked.For(EngineHost.Current);
+        return atlas.GetSprite(name) ?? Get(name);
+    }
+
+    private static SpriteAtlas Build(bool large)
+    {
+        var b = new AtlasBuilder { Takes = name => Whole(name) == large };
         b.Add("pig", Pig(false));
         b.Add("pig_open", Pig(true));
         b.Add("sparkle", Sparkle());
         b.Add("no_ads", NoAds());
         b.Add("tv", Tv());
-        return b.Build(screen ? ScreenAtlasName : AtlasName);
+        return b.Build(large ? LargeAtlasName : AtlasName);
+    }
+
+    private static SpriteAtlas BuildSmall()
+    {
+        var b = new AtlasBuilder();
+        foreach (var (name, picture) in new[] { ("pig", Pig(false)), ("tv", Tv()) })
+        {
+            var rgba = picture.ToRgbaHalved(out var w, out var h);
+            b.Add(name, w, h, rgba, pixelsPerUnit: Sprite.DefaultPixelsPerUnit / 2);
+        }
+        return b.Build(ScreenAtlasName);
     }
 
     private static readonly Color Pink = Color.FromBytes(0xFF, 0xA6, 0xC1);

@@ -48,6 +48,28 @@ public class SharedContentTests : IDisposable
         using (var h = new HeadlessHost(contentRoot: content)) Assert.Equal("the third text", h.Content.ReadText("Note"));
     }
 
+    /// <summary>A text kept when read again is not kept at its first read in the process; its second read keeps it,
+    /// and every reader after that gets the kept string.</summary>
+    [Fact]
+    public void A_text_kept_when_read_again_is_kept_from_its_second_read_on()
+    {
+        var file = Path.Combine(content, "Note.txt");
+        string first, second;
+        using (var h = new HeadlessHost(contentRoot: content)) first = h.Content.ReadTextKeptWhenReadAgain("Note")!;
+        Assert.Equal("first", first);
+        Assert.False(SharedContent.IsKept(file));
+        using (var h = new HeadlessHost(contentRoot: content)) second = h.Content.ReadTextKeptWhenReadAgain("Note")!;
+        Assert.Equal("first", second);
+        Assert.NotSame(first, second);
+        Assert.True(SharedContent.IsKept(file));
+        using (var h = new HeadlessHost(contentRoot: content))
+        {
+            Assert.Same(second, h.Content.ReadTextKeptWhenReadAgain("Note"));
+            Assert.Same(second, h.Content.ReadText("Note"));
+            Assert.Null(h.Content.ReadTextKeptWhenReadAgain("Nowhere"));
+        }
+    }
+
     /// <summary>A text read for one use is not kept, and read again is read from the file; a text kept by an earlier
     /// reader is handed out as it is.</summary>
     [Fact]

@@ -101,6 +101,33 @@ public class ArtTests
     }
 
     [Fact]
+    public void A_picture_halved_keeps_its_colours_and_its_half_covered_edges_do_not_darken()
+    {
+        var red = Color.FromBytes(0xE0, 0x20, 0x30);
+        var blue = Color.FromBytes(0x20, 0x40, 0xD0);
+        // Red over the three left columns, blue over the rest of the top row; five by three, so the halved picture
+        // is three by two, its right column and bottom row made of blocks cut by the picture's edges.
+        var img = new ArtImage(5, 3)
+            .Fill(ArtShape.RoundedRect(new Vector2(1.5f, 1.5f), new Vector2(3, 5), 0), red)
+            .Fill(ArtShape.RoundedRect(new Vector2(4f, 0.5f), new Vector2(2, 1), 0), blue);
+        var whole = img.ToRgba();
+        Assert.Equal(new byte[] { 0xE0, 0x20, 0x30, 255 }, whole[..4]);
+        var half = img.ToRgbaHalved(out var w, out var h);
+        Assert.Equal((3, 2), (w, h));
+        Color32 At(int x, int y) => new(half[(y * w + x) * 4], half[(y * w + x) * 4 + 1], half[(y * w + x) * 4 + 2], half[(y * w + x) * 4 + 3]);
+        // A block wholly red, and one cut by the bottom edge: red, opaque (not faded by the rows beyond the picture).
+        Assert.Equal(new Color32(0xE0, 0x20, 0x30, 255), At(0, 0));
+        Assert.Equal(new Color32(0xE0, 0x20, 0x30, 255), At(0, 1));
+        // Half red, half clear: red at half the alpha, not a darker red.
+        Assert.Equal(new Color32(0xE0, 0x20, 0x30, 128), At(1, 1));
+        // Two red pixels, a blue one and a clear one: the mean of the three colours, at three quarters.
+        Assert.Equal(new Color32(0xA0, 0x2B, 0x65, 191), At(1, 0));
+        // The right column's blocks are cut by the right edge: blue over one clear pixel, and nothing.
+        Assert.Equal(new Color32(0x20, 0x40, 0xD0, 128), At(2, 0));
+        Assert.Equal(0, At(2, 1).A);
+    }
+
+    [Fact]
     public void Shapes_are_filled_with_smooth_edges_and_composited_in_order()
     {
         var img = new ArtImage(40, 40);
@@ -851,6 +878,72 @@ public class ArtTests
         Assert.False(t.HasPixels);
     }
 
+    public static TheoryData<string> UnloadedCases => ["drawn", "read", "changed", "given other pixels", "destroyed"];
+
+    [Theory]
+    [MemberData(nameof(UnloadedCases))]
+    public void A_texture_its_owner_draws_again_leaves_the_backend_keeping_nothing_and_shows_its_pixels_whatever_comes_next(string next)
+    {
+        var g = new NullGraphics { KeepsTextureCopies = true };
+        var redraws = 0;
+        void Draw(Span<byte> px)
+        {
+            redraws++;
+            for (var i = 0; i < px.Length; i++) px[i] = (byte)(i * 7 >> 3);
+        }
+        var original = new byte[64 * 32 * 4];
+        Draw(original);
+        redraws = 0;
+        var other = original.Select(b => (byte)(255 - b)).ToArray();
+
+        // Only art that is only drawn, in a backend that keeps its copy, and that its owner can draw again, goes so.
+        var plain = new Texture2D(64, 32, (byte[])original.Clone()) { Readable = false };
+        plain.HandleFor(g);
+        Assert.False(plain.Unload());
+        Assert.True(plain.CanLetGo);
+        var notDrawnYet = new Texture2D(64, 32, (byte[])original.Clone()) { Readable = false, Redraw = Draw };
+        Assert.False(notDrawnYet.Unload());
+
+        var t = new Texture2D(64, 32, (byte[])original.Clone(), "redrawn") { Readable = false, Redraw = Draw };
+        t.HandleFor(g);
+        var live = g.LiveTextures;
+        Assert.True(t.Unload());
+        Assert.True(t.IsUnloaded);
+        Assert.Equal(live - 1, g.LiveTextures);
+        Assert.Equal(0, t.HeldBytes);
+        Assert.False(t.IsParked);
+        Assert.False(t.Unload());
+        Assert.Equal(0, redraws);
+        byte[] expected = original;
+        switch (next)
+        {
+            case "read":
+                Assert.Equal(original, t.Pixels);
+                break;
+            case "changed":
+                t.SetPixel(3, 2, new Color32(1, 2, 3, 4));
+                t.Apply();
+                expected = (byte[])original.Clone();
+                new byte[] { 1, 2, 3, 4 }.CopyTo(expected, (2 * 64 + 3) * 4);
+                break;
+            case "given other pixels":
+                t.SetPixels((byte[])other.Clone());
+                expected = other;
+                break;
+            case "destroyed":
+                t.Dispose();
+                Assert.False(t.HasPixels);
+                Assert.False(t.HandleFor(g).IsValid);
+                return;
+        }
+        // The next draw uploads them (drawn again once at most) and lets them go from the process again.
+        Assert.Equal(expected, g.ReadTexture(t.HandleFor(g)));
+        Assert.Equal(next == "given other pixels" ? 0 : 1, redraws);
+        Assert.False(t.HasPixels);
+        Assert.False(t.IsUnloaded);
+        Assert.True(t.CanUnload);
+    }
+
     [Fact]
     public void Art_the_left_scene_drew_leaves_the_backend_before_a_covered_switch_builds_the_next_scene_and_what_covers_it_stays()
     {
@@ -869,8 +962,11 @@ public class ArtTests
         var map = cache.Get("map", () => SeededPicture("map", 3));
         var loading = cache.Get("loading", () => SeededPicture("loading", 11));
         var small = cache.Get("small", () => Texture2D.Solid(8, 8, new Color32(1, 2, 3, 255), "small"));
+        // A piece's picture of its own, a hundred texels a side: under the size the host's look lets go.
+        var crate = cache.Get("crate", () => Texture2D.Solid(100, 100, new Color32(7, 8, 9, 255), "crate"));
+        Assert.True(100 * 100 * 4 < ArtCache.LetGoFromBytes);
         var expected = (byte[])map.Pixels.Clone();
-        foreach (var t in new[] { map, loading, small }) t.HandleFor(g);
+        foreach (var t in new[] { map, loading, small, crate }) t.HandleFor(g);
         host.RunFrame(0.1f);
         var live = g.LiveTextures;
 
@@ -887,8 +983,9 @@ public class ArtTests
         loading.HandleFor(g);
         host.RunFrame(0.02f);
         Assert.True(op.IsDone);
-        // The map's art left the backend before the level was built; the loading window's and the small art stayed.
-        Assert.Equal(live - 1, liveWhileBuilt);
+        // The map's art and its crate left the backend before the level was built; the loading window's and the
+        // tiny art stayed.
+        Assert.Equal(live - 2, liveWhileBuilt);
         var until = DateTime.UtcNow.AddSeconds(30);
         while (cache.IsLettingGo && DateTime.UtcNow < until)
         {
@@ -897,11 +994,13 @@ public class ArtTests
             Thread.Sleep(1);
         }
         Assert.True(map.IsParked);
+        Assert.True(crate.IsParked);
         Assert.False(loading.IsParked);
         Assert.False(loading.HasPixels);
         Assert.False(small.IsParked);
-        // Drawn again, it goes back to the backend with the same pixels.
+        // Drawn again, they go back to the backend with the same pixels.
         Assert.Equal(expected, g.ReadTexture(map.HandleFor(g)));
+        Assert.Equal(Texture2D.Solid(100, 100, new Color32(7, 8, 9, 255)).Pixels, g.ReadTexture(crate.HandleFor(g)));
     }
 
     [Fact]

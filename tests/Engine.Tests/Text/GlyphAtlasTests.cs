@@ -27,6 +27,7 @@ public class GlyphAtlasTests
         }
 
         public bool KeepsTextureCopies => true;
+        public int LiveTextures => inner.LiveTextures;
         public byte[]? ReadTexture(TextureHandle texture) => inner.ReadTexture(texture);
         public int Width => inner.Width;
         public int Height => inner.Height;
@@ -82,6 +83,85 @@ public class GlyphAtlasTests
         }
         Assert.Equal(rebuilds, atlas.Rebuilds);
         Assert.True(heights.Count > 1 || rebuilds > 0, "the cases are meant to grow or rebuild the atlas");
+    }
+
+    public static TheoryData<int, int, int, int> Rows => new()
+    {
+        // the characters' width and height, how many, the atlas's height: the rows they take (a texel between rows
+        // and above the first), rounded up to sixteen texels, thirty-two at least
+        { 10, 10, 20, 32 },
+        { 30, 40, 33, 48 },
+        { 30, 40, 40, 96 },
+        { 20, 100, 60, 208 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void An_atlas_is_as_high_as_the_rows_its_characters_take(int width, int height, int count, int expected)
+    {
+        var g = new RasterGraphics(_ => (width, height));
+        var atlas = new GlyphAtlas(null, 24);
+        // Asked for a few at a time, as texts bring them.
+        var codepoints = Enumerable.Range(100, count).ToArray();
+        foreach (var batch in codepoints.Chunk(7)) Assert.True(atlas.Ensure(g, batch));
+        Assert.Equal(count, atlas.Count);
+        Assert.Equal(expected, atlas.Texture!.Height);
+        Assert.Equal(Expected(atlas, codepoints, expected), g.ReadTexture(atlas.Texture.HandleFor(g)));
+    }
+
+    [Fact]
+    public void An_atlas_no_shown_text_draws_leaves_the_backend_keeping_nothing_and_comes_back_with_every_character_when_shown_again()
+    {
+        using var host = new HeadlessHost();
+        var g = new RasterGraphics(cp => (cp % 7 + 3, cp % 5 + 4));
+        host.Graphics = g;
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        host.Step();
+        Label Text(string text, float size)
+        {
+            var o = new SceneObject(text);
+            var r = o.AddComponent<RectTransform>();
+            r.SetParent(canvas.Transform, false);
+            r.SizeDelta = new Vector2(600, 100);
+            var label = o.AddComponent<Label>();
+            label.Font = Font.Synthetic();
+            label.FontSize = size;
+            label.Text = text;
+            return label;
+        }
+        var title = Text("Level", 60);
+        var button = Text("Play", 20);
+        host.RunFrame(0.5f);
+        var cache = GlyphCache.Of(host);
+        var titleAtlas = cache.Atlas(null, GlyphCache.BucketFor(60));
+        var buttonAtlas = cache.Atlas(null, GlyphCache.BucketFor(20));
+        var titleTexture = titleAtlas.Texture!;
+        var live = g.LiveTextures;
+        Assert.True(titleTexture.CanUnload);
+
+        // Hidden, the title's size is drawn no more: its atlas goes from the backend with the host's look, keeping
+        // nothing in the process (neither pixels nor a deflated copy); the button's, drawn all along, stays.
+        title.SceneObject.SetActive(false);
+        for (var i = 0; i < 100 && !titleTexture.IsUnloaded; i++) host.RunFrame(0.5f);
+        Assert.True(titleTexture.IsUnloaded, "the atlas of a size no shown text draws stayed in the backend");
+        Assert.True(host.Time.RealTime >= EngineHost.LetGoArtAfterSeconds, "the atlas went before it had been left undrawn for long");
+        Assert.Equal(live - 1, g.LiveTextures);
+        Assert.False(titleTexture.IsParked);
+        Assert.Equal(0, titleTexture.HeldBytes);
+        Assert.True(buttonAtlas.Texture!.CanLetGo, "the atlas drawn all along left the backend");
+
+        // Characters asked for meanwhile are placed in the coverage only; shown again, the same texture (the labels'
+        // triangles keep pointing at it) goes back to the backend with the old characters and the new.
+        Assert.True(cache.Ensure(titleAtlas, "Map".Select(c => (int)c).ToArray()));
+        Assert.Same(titleTexture, titleAtlas.Texture);
+        title.SceneObject.SetActive(true);
+        host.RunFrame(0.5f);
+        Assert.False(titleTexture.IsUnloaded);
+        Assert.True(titleTexture.CanLetGo, "the atlas shown again is not in the backend");
+        Assert.Equal(live, g.LiveTextures);
+        Assert.Equal(Expected(titleAtlas, "LevelMap".Select(c => (int)c), titleTexture.Height), g.ReadTexture(titleTexture.HandleFor(g)));
     }
 
     /// <summary>The texture the atlas stood for before it kept its own coverage: clear texels, the white one at

@@ -187,6 +187,42 @@ public class SharedContentTests
         Assert.NotEqual(Play(), Play(Vandalise));
     }
 
+    /// <summary>A settings asset is kept by the host that reads it: its text (and the reading kept with it) stays in
+    /// the process only once a second host reads it, so an asset a game reads once, late in a session, leaves
+    /// nothing beside its object. Every host gets objects of its own, read the same.</summary>
+    [Fact]
+    public void A_settings_asset_read_by_one_host_leaves_no_text_kept_and_one_read_by_two_is_kept_for_the_next()
+    {
+        var content = Path.Combine(Path.GetTempPath(), "frelvania-settings-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(content);
+        var file = Path.Combine(content, "Late.json");
+        File.WriteAllText(file, """{ "AbLevels": [3, 4], "serverBaseUrls": ["http://a/"], "_useLocalResources": true }""");
+        try
+        {
+            GeneralSettings Read()
+            {
+                using var host = new HeadlessHost(contentRoot: content);
+                host.MakeCurrent();
+                var read = ResourceManager.GetResource<GeneralSettings>("Late")!;
+                // The host keeps its object: asked again, it reads nothing.
+                Assert.Same(read, ResourceManager.GetResource<GeneralSettings>("Late"));
+                return read;
+            }
+
+            var first = Read();
+            Assert.False(SharedContent.IsKept(file));
+            var second = Read();
+            Assert.True(SharedContent.IsKept(file));
+            var third = Read();
+            Assert.All(new[] { first, second, third }, g => Assert.Equal([3, 4], g.AbLevels));
+            Assert.NotSame(second.AbLevels, third.AbLevels);
+        }
+        finally
+        {
+            Directory.Delete(content, true);
+        }
+    }
+
     [Fact]
     public void A_settings_text_read_twice_gives_objects_of_their_own_and_a_broken_one_is_reported_each_time()
     {

@@ -32,7 +32,7 @@ public class VideoMarkTests : IDisposable
         var b = w.GetComponentsInChildren<Button>(true).Single(x => x.SceneObject.Name == button);
         var mark = b.GetComponentsInChildren<Image>(true).SingleOrDefault(i => i.SceneObject.Name == "Video");
         Assert.True(mark is not null, $"{window}'s {button} has no video mark");
-        Assert.Same(Frelvania.Game.Monetization.MonetizationArt.Get("tv"), mark.Sprite);
+        Assert.Same(Frelvania.Game.Monetization.MonetizationArt.Small("tv"), mark.Sprite);
         var label = b.GetComponentsInChildren<Label>(true).Single();
         Assert.DoesNotContain("#!#", label.Text);
         // In the label's own units: the text as laid out stands centred in its box.

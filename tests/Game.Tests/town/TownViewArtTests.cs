@@ -138,6 +138,27 @@ public class TownViewArtTests
         var textures = game.GameUI!.GetComponentsInChildren<Image>(true).Where(i => i.Sprite is not null).Select(i => i.Sprite!.Texture.Name).ToHashSet();
         Assert.Contains(Frelvania.Game.Monetization.MonetizationArt.ScreenAtlasName, textures);
         Assert.DoesNotContain(Frelvania.Game.Monetization.MonetizationArt.AtlasName, textures);
+        Assert.DoesNotContain(Frelvania.Game.Monetization.MonetizationArt.LargeAtlasName, textures);
+        // The main screen's piggy bank and video mark hold a quarter of the texels of the windows' whole pictures,
+        // at the same size in the world.
+        foreach (var name in new[] { "pig", "tv" })
+        {
+            var small = Frelvania.Game.Monetization.MonetizationArt.Small(name);
+            var whole = Frelvania.Game.Monetization.MonetizationArt.Get(name);
+            Assert.Equal(Frelvania.Game.Monetization.MonetizationArt.ScreenAtlasName, small.Texture.Name);
+            Assert.Equal(((whole.Rect.Width + 1) / 2, (whole.Rect.Height + 1) / 2), (small.Rect.Width, small.Rect.Height));
+            Assert.Equal(whole.Rect.Width / whole.PixelsPerUnit, small.Rect.Width / small.PixelsPerUnit);
+        }
+        Assert.Contains(game.GameUI!.GetComponentsInChildren<Image>(true), i => i.Sprite == Frelvania.Game.Monetization.MonetizationArt.Small("pig"));
+        Assert.Contains(game.GameUI!.GetComponentsInChildren<Image>(true), i => i.Sprite == Frelvania.Game.Monetization.MonetizationArt.Small("tv"));
+        // So does the advert chest the watch-ad gift shows, whole in the windows it opens.
+        var chest = Frelvania.Game.Events.UIDailyBonusGiftBox.GiftBoxSize.AdChest;
+        var smallChest = Frelvania.Game.Events.EventArt.SmallBox(chest);
+        var wholeChest = Frelvania.Game.Events.EventArt.Box(chest);
+        Assert.NotSame(wholeChest.Texture, smallChest.Texture);
+        Assert.Equal(((wholeChest.Rect.Width + 1) / 2, (wholeChest.Rect.Height + 1) / 2), (smallChest.Rect.Width, smallChest.Rect.Height));
+        Assert.Contains(game.GameUI!.GetComponentsInChildren<Image>(true), i => i.Sprite == smallChest);
+        Assert.DoesNotContain(wholeChest.Texture.Name, textures);
         Assert.DoesNotContain(textures, t => t.StartsWith("events_box_open_", StringComparison.Ordinal));
         // The windows' pictures, and the open boxes with their lids, stand apart from the main screen's.
         var pig = Frelvania.Game.Monetization.MonetizationArt.Get("pig");

@@ -492,7 +492,7 @@ public partial class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
         watchLabel.RectTransform.AnchoredPosition = new Vector2(34, 4);
         watchLabel.RectTransform.SizeDelta = new Vector2(200, watchLabel.RectTransform.SizeDelta.Y);
         var tv = UIWindowKit.Rect("Video", watch.Transform, new Vector2(-96, 6), new Vector2(66, 66)).SceneObject.AddComponent<Image>();
-        tv.Sprite = Frelvania.Game.Monetization.MonetizationArt.Get("tv");
+        tv.Sprite = Frelvania.Game.Monetization.MonetizationArt.Small("tv");
         tv.PreserveAspect = true;
         tv.RaycastTarget = false;
         watch.OnClick.AddListener(w.OnGetTVButtonClicked);
@@ -583,7 +583,7 @@ public partial class UIDailyRewardsWithWatchingAdsPopup : UIPopupWindow
         button.OnClick.AddListener(count == 2 ? w.SwitchBubbleToReward2 : w.SwitchBubbleToReward5);
         Match3Engine.AudioTrigger.On(socket.SceneObject);
         var hint = UIWindowKit.Rect("Gift", socket.Transform, new Vector2(18, 18), new Vector2(28, 28)).SceneObject.AddComponent<Image>();
-        hint.Sprite = EventArt.Box(UIDailyBonusGiftBox.GiftBoxSize.AdChest);
+        hint.Sprite = EventArt.SmallBox(UIDailyBonusGiftBox.GiftBoxSize.AdChest);
         hint.PreserveAspect = true;
         hint.RaycastTarget = false;
         var rewards = WatchAdsRewardsSettings.Load()?.Find(Placement, count)?.rewardsList ?? [];

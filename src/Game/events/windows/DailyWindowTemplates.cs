@@ -184,7 +184,7 @@ public static class DailyWindowTemplates
         advertLabel.RectTransform.AnchoredPosition = new Vector2(28, 4);
         advertLabel.RectTransform.SizeDelta = new Vector2(190, advertLabel.RectTransform.SizeDelta.Y);
         var tv = UIWindowKit.Rect("Video", advert.Transform, new Vector2(-92, 6), new Vector2(62, 62)).SceneObject.AddComponent<Image>();
-        tv.Sprite = Frelvania.Game.Monetization.MonetizationArt.Get("tv");
+        tv.Sprite = Frelvania.Game.Monetization.MonetizationArt.Small("tv");
         tv.PreserveAspect = true;
         tv.RaycastTarget = false;
         advert.OnClick.AddListener(window.OnClickWatchAd);

@@ -84,6 +84,15 @@ public static class EventArt
         return new AtlasBuilder().Add("box_" + i, DrawBox(light, dark, open: false)).Build(BoxAtlasName + i);
     }))];
 
+    // A closed box at half its size, for the main screen's entries, which show it at under a hundred points: whole,
+    // the advert chest held 208 x 208 texels in the driver over the map and the town for some seventy pixels.
+    private static readonly SharedAtlas[] SmallBoxes = [.. Enumerable.Range(0, 6).Select(static i => new SharedAtlas(BoxAtlasName + "small_" + i, () =>
+    {
+        var (light, dark) = Colours()[i];
+        var rgba = DrawBox(light, dark, open: false).ToRgbaHalved(out var w, out var h);
+        return new AtlasBuilder().Add("box_" + i, w, h, rgba, pixelsPerUnit: Sprite.DefaultPixelsPerUnit / 2).Build(BoxAtlasName + "small_" + i);
+    }))];
+
     private static readonly SharedAtlas[] OpenBoxes = [.. Enumerable.Range(0, 6).Select(static i => new SharedAtlas(BoxAtlasName + "open_" + i, () =>
     {
         var (light, dark) = Colours()[i];
@@ -94,10 +103,10 @@ public static class EventArt
     }))];
 
     /// <summary>Starts packing the main screen's art on a worker ahead of its first use: the small pictures and the
-    /// boxes its entries show (the advert chest, and the star tour's box in the rewards inbox's team bubble, which the
-    /// frame that builds the map drew itself).</summary>
-    public static Task Prepare() => Task.WhenAll(ScreenPacked.Prepare(), Boxes[BoxLook(UIDailyBonusGiftBox.GiftBoxSize.AdChest)].Prepare(),
-        Boxes[BoxLook(UIDailyBonusGiftBox.GiftBoxSize.StarTour)].Prepare());
+    /// boxes its entries show (the advert chest, small, and whole for the window it opens; the star tour's box in the
+    /// rewards inbox's team bubble, which the frame that builds the map drew itself).</summary>
+    public static Task Prepare() => Task.WhenAll(ScreenPacked.Prepare(), SmallBoxes[BoxLook(UIDailyBonusGiftBox.GiftBoxSize.AdChest)].Prepare(),
+        Boxes[BoxLook(UIDailyBonusGiftBox.GiftBoxSize.AdChest)].Prepare(), Boxes[BoxLook(UIDailyBonusGiftBox.GiftBoxSize.StarTour)].Prepare());
 
     /// <summary>The colours of the box looks: brown, pink, blue, purple, the star box's gold and the red of adverts.</summary>
     private static (Color Light, Color Dark)[] Colours() =>
@@ -141,6 +150,14 @@ public static class EventArt
     public static Sprite Box(UIDailyBonusGiftBox.GiftBoxSize size, bool open = false) => Get((open ? "box_open_" : "box_") + BoxLook(size));
 
     public static Sprite Lid(UIDailyBonusGiftBox.GiftBoxSize size) => Get("lid_" + BoxLook(size));
+
+    /// <summary>The closed box of that size at half its size, for where it is shown at no more than about a hundred
+    /// points (the main screen's entries).</summary>
+    public static Sprite SmallBox(UIDailyBonusGiftBox.GiftBoxSize size)
+    {
+        var look = BoxLook(size);
+        return SmallBoxes[look].For(EngineHost.Current).GetSprite("box_" + look) ?? Box(size);
+    }
 
     public static int BoxLook(UIDailyBonusGiftBox.GiftBoxSize size) => size switch
     {

@@ -13,7 +13,7 @@ public static class VideoMark
         label.RectTransform.AnchoredPosition = new Vector2(30, label.RectTransform.AnchoredPosition.Y);
         label.RectTransform.SizeDelta = new Vector2(width - 120, label.RectTransform.SizeDelta.Y);
         var tv = UIWindowKit.Rect(ObjectName, button.Transform, new Vector2(-width * 0.5f + 48, 4), new Vector2(58, 58)).SceneObject.AddComponent<Image>();
-        tv.Sprite = Frelvania.Game.Monetization.MonetizationArt.Get("tv");
+        tv.Sprite = Frelvania.Game.Monetization.MonetizationArt.Small("tv");
         tv.PreserveAspect = true;
         tv.RaycastTarget = false;
         return tv;

@@ -232,7 +232,7 @@ public partial class UIGameWindow
         root.SceneObject.AddComponent<Button>().OnClick.AddListener(ui.OnClickWatchAd);
         root.SceneObject.AddComponent<UIPressScale>();
 
-        var gift = EventArt.Box(UIDailyBonusGiftBox.GiftBoxSize.AdChest);
+        var gift = EventArt.SmallBox(UIDailyBonusGiftBox.GiftBoxSize.AdChest);
         var glow = Picture(root, "Glow", HudArt.Get("glow"), new Vector2(0, 22), new Vector2(150, 130));
         glow.Color = new Color(1f, 0.92f, 0.55f, 0.55f);
         // The animated gift while the HUD's top is shown; a still one while it is hidden.
@@ -244,7 +244,7 @@ public partial class UIGameWindow
         still.SceneObject.SetActive(false);
 
         // The video mark on the gift's lower right: a video can be watched here.
-        var tv = Picture(root, "Video", Frelvania.Game.Monetization.MonetizationArt.Get("tv"), new Vector2(40, -6), new Vector2(50, 50));
+        var tv = Picture(root, "Video", Frelvania.Game.Monetization.MonetizationArt.Small("tv"), new Vector2(40, -6), new Vector2(50, 50));
         tv.RaycastTarget = true;
         tv.SceneObject.AddComponent<Button>().OnClick.AddListener(ui.OnClickWatchAd);
         ui.contiuneWwatchTV = tv.SceneObject;

@@ -145,7 +145,11 @@ public abstract class UIBaseWindow : Component
         // Gone from the screen, the window leaves its place to what is under it, as a view does: the art only it drew
         // leaves the driver after the next frames (see EngineHost.ViewLeft) instead of standing there twelve seconds
         // more beside the next window's or the scene's (the journal's and the story album's over the map).
-        if (state == WindowState.Closed && was != WindowState.Closed) EngineHost.CurrentOrNull?.ViewLeft();
+        if (state == WindowState.Closed && was != WindowState.Closed)
+        {
+            EngineHost.CurrentOrNull?.ViewLeft();
+            if (LoadedOnDemand && UIMainController.HasInstance) UIMainController.Instance.NoteClosed();
+        }
     }
 
     /// <summary>Runs when the window is created: loads the child windows and popups, then a window stored as Open

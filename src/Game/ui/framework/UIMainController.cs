@@ -236,9 +236,13 @@ public partial class UIMainController : Component
     /// <summary>Releases the closed windows loaded on demand but the <paramref name="keep"/> most recently shown: each
     /// is destroyed with its objects, children, art references, tweens and routines, and the next ask for its id
     /// builds it again from its template, its state read afresh from the game's data. Answers how many went.</summary>
-    public int ReleaseClosedWindows(int keep = ClosedWindowsKept)
+    public int ReleaseClosedWindows(int keep = ClosedWindowsKept) => ReleaseClosedWindows(keep, shownOnly: false);
+
+    /// <summary>As <see cref="ReleaseClosedWindows(int)"/>; with <paramref name="shownOnly"/> only windows that have
+    /// been shown and closed again go, not those built and not shown yet (a caller may hold one to fill and open).</summary>
+    private int ReleaseClosedWindows(int keep, bool shownOnly)
     {
-        var closed = _dict.Values.Distinct().Where(CanRelease)
+        var closed = _dict.Values.Distinct().Where(CanRelease).Where(w => !shownOnly || _lastShown.ContainsKey(w))
             .OrderByDescending(w => _lastShown.TryGetValue(w, out var t) ? t : 0)
             .ToList();
         var released = 0;
@@ -252,6 +256,35 @@ public partial class UIMainController : Component
         }
         ReleasedCount += released;
         return released;
+    }
+
+    /// <summary>How long after a window loaded on demand has closed the closed windows are let go, when nothing stands
+    /// over the main screen by then (seconds of the game's time).</summary>
+    public const float ReleaseAfterCloseDelay = 2f;
+
+    private bool _releaseAfterClose;
+
+    /// <summary>A window loaded on demand has closed. A moment later, when nothing stands over the main screen and no
+    /// window waits its turn, the closed windows but the few shown last are let go as at a scene change: the popups a
+    /// return to the map opens one after another (the boxes, the piggy bank, the streak's rewards) and the windows the
+    /// player opens from the main screen no longer stay built through the rest of the map, the town and the windows
+    /// that follow, until the next level. Only windows shown and closed again go then: one built and not shown yet
+    /// may be held by a caller about to fill and open it. While windows still stand or wait, the next one to close
+    /// asks again.</summary>
+    internal void NoteClosed()
+    {
+        if (_releaseAfterClose) return;
+        _releaseAfterClose = true;
+        InvokeHelper.Invoke(ReleaseIfScreenFree, ReleaseAfterCloseDelay);
+    }
+
+    private void ReleaseIfScreenFree()
+    {
+        _releaseAfterClose = false;
+        if (!this.IsAlive() || !ReferenceEquals(H.value, this)) return;
+        if (_toOpenWindowsQueue.Count > 0) return;
+        if (_activeWindowsQueue.Any(w => w.IsAlive() && w.nameId != MainScreenId)) return;
+        ReleaseClosedWindows(ClosedWindowsKept, shownOnly: true);
     }
 
     /// <summary>A scene change is the quiet moment for letting closed windows go: what the last scene opened has

@@ -133,8 +133,8 @@ public class WindowReleaseTests : IDisposable
         for (var round = 0; round < 5; round++)
         {
             foreach (var (id, open) in Openers) OpenAndClose(ui, id, open);
-            // Every window of the round is built while the map lasts.
-            Assert.All(Openers, o => Assert.True(M.HasWindow(o.Id), o.Id + " is not built"));
+            // The last windows of the round are built while the map lasts.
+            Assert.All(Openers.TakeLast(UIMainController.ClosedWindowsKept), o => Assert.True(M.HasWindow(o.Id), o.Id + " is not built"));
             ReloadMap();
             // Only the most recently shown closed windows stay built; the others are gone with their objects.
             var stillBuilt = Openers.Where(o => M.HasWindow(o.Id)).Select(o => o.Id).ToList();
@@ -153,6 +153,44 @@ public class WindowReleaseTests : IDisposable
             Assert.InRange(r.Tweens, 0, first.Tweens);
             Assert.InRange(r.Routines, 0, first.Routines);
         }
+    }
+
+    /// <summary>A window shown once, weakly: no local of the caller keeps it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference Shown(UIGameWindow ui, string id, Action<UIGameWindow> open)
+    {
+        OpenAndClose(ui, id, open);
+        return new WeakReference(M.GetWindow(id));
+    }
+
+    /// <summary>The windows the player opens one after another on the map, each closed before the next: a moment after
+    /// the last one has closed, with nothing over the main screen, the closed windows but the few shown last are let
+    /// go with their trees, without a scene change; while a window stands over the main screen none is. A window let
+    /// go opens again, built anew.</summary>
+    [Fact]
+    public void Closed_windows_go_a_moment_after_the_main_screen_stands_free_and_open_again_built_anew()
+    {
+        var ui = StartOnMap();
+        var shown = Openers.Take(4).Select(o => (o.Id, Window: Shown(ui, o.Id, o.Open))).ToList();
+        var settings = Openers.Single(o => o.Id == UISettingsWindow.WindowId);
+        // A window stands over the main screen: nothing is let go while it does.
+        settings.Open(ui);
+        host.StepSeconds(UIMainController.ReleaseAfterCloseDelay + 1f);
+        Assert.True(M.GetWindow(settings.Id).IsAlive() && M.GetWindow(settings.Id)!.IsWindowVisible());
+        var released = M.ReleasedCount;
+        Assert.All(shown.Take(2), s => Assert.True(M.HasWindow(s.Id), s.Id + " went while a window stood over the main screen"));
+
+        M.GetWindow(settings.Id)!.CloseWindow();
+        host.StepSeconds(UIMainController.ReleaseAfterCloseDelay + 1f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        // Kept: the settings and the window shown just before them; the three shown before those are gone.
+        Assert.True(M.ReleasedCount >= released + 3, $"{M.ReleasedCount - released} released");
+        Assert.Equal(new[] { shown[3].Id, settings.Id }.Order(), Openers.Select(o => o.Id).Where(M.HasWindow).Order());
+        Assert.Empty(shown.Take(3).Where(s => s.Window.IsAlive).Select(s => s.Id));
+
+        OpenAndClose(ui, shown[0].Id, Openers[0].Open);
     }
 
     [Fact]

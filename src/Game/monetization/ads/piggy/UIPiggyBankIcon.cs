@@ -88,7 +88,7 @@ public class UIPiggyBankIcon : Component
         icon.bg = plate;
         var rig = UIWindowKit.Rect(LocalizedImage.PiggyBankSkeleton, button, new Vector2(0, 12), new Vector2(104, 90));
         var pig = UIWindowKit.Rect("pig", rig, Vector2.Zero, new Vector2(104, 90)).SceneObject.AddComponent<Image>();
-        pig.Sprite = MonetizationArt.Get("pig");
+        pig.Sprite = MonetizationArt.Small("pig");
         pig.PreserveAspect = true;
         pig.RaycastTarget = false;
         icon.spine = pig;

@@ -91,7 +91,7 @@ public class UIShopCommonItem : Component
         label.Text = Language.Get("Bank.Watch", "Store");
         // The video mark, as on the other buttons paid by a video; the label makes room beside it.
         var tv = UIWindowKit.Rect("Video", button.Transform, new Vector2(-62, 6), new Vector2(56, 56)).SceneObject.AddComponent<Image>();
-        tv.Sprite = MonetizationArt.Get("tv");
+        tv.Sprite = MonetizationArt.Small("tv");
         tv.PreserveAspect = true;
         tv.RaycastTarget = false;
         label.RectTransform.AnchoredPosition = new Vector2(26, 4);

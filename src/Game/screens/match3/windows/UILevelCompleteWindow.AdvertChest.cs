@@ -23,7 +23,7 @@ public partial class UILevelCompleteWindow
         glow.Color = new Color(1f, 0.9f, 0.5f, 0.7f);
         glow.RaycastTarget = false;
         var gift = UIWindowKit.Rect("Gift", box, new Vector2(0, 4), new Vector2(92, 92)).SceneObject.AddComponent<Image>();
-        gift.Sprite = Frelvania.Game.Events.EventArt.Box(Frelvania.Game.Events.UIDailyBonusGiftBox.GiftBoxSize.AdChest);
+        gift.Sprite = Frelvania.Game.Events.EventArt.SmallBox(Frelvania.Game.Events.UIDailyBonusGiftBox.GiftBoxSize.AdChest);
         gift.PreserveAspect = true;
         gift.RaycastTarget = true;
         // A little shake now and then says it can be opened.

@@ -88,6 +88,11 @@ public sealed class Sampler(RaylibGraphics graphics)
     // Each frame's wall time (ms) by where it was drawn: what a memory setting costs in time shows here.
     private readonly Dictionary<string, FrameTimes> frames = new(StringComparer.Ordinal);
 
+    /// <summary>Frames at least this long (ms) are logged one by one.</summary>
+    private const double SlowFrameMs = 150;
+
+    private (int, int, int) lastCollections;
+
     public void AfterFrame(EngineHost host, double frameMs)
     {
         var where = host.Scenes.ActiveScene?.Name == Match3Scene.SceneName ? "a level"
@@ -95,6 +100,13 @@ public sealed class Sampler(RaylibGraphics graphics)
             : TownView.IsShown ? "the town" : "the map and its windows";
         if (!frames.TryGetValue(where, out var times)) frames[where] = times = new FrameTimes();
         times.Add((float)frameMs);
+        // A frame a player feels as a hitch is named in the log with where it fell and whether a collection ran in
+        // it: the table gives only the slowest's time.
+        var collections = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        if (frameMs >= SlowFrameMs)
+            Log.Info($"Slow frame of {frameMs:0} ms at frame {frame + 1} ({Scene(host)}, {where}, level {Frelvania.Game.Match3.Levels.LevelLoadController.CurrentLevel}); "
+                + $"collections in it {collections.Item1 - lastCollections.Item1}/{collections.Item2 - lastCollections.Item2}/{collections.Item3 - lastCollections.Item3}");
+        lastCollections = collections;
         if (++frame % 15 != 0) return;
         var f = Read();
         if (recent.Count == StopSamples) recent.Dequeue();

@@ -73,7 +73,7 @@ public sealed class ArtCache
     public Task Prepare<T>(string key, Func<T> make) where T : class
     {
         if (Contains(key)) return Task.CompletedTask;
-        return ahead.GetOrAdd(key, _ => Task.Run<object>(() => make()));
+        return ahead.GetOrAdd(key, _ => Task.Run<object>(() => Timed(key, make)()));
     }
 
     /// <summary>Whether art started with <see cref="Prepare{T}"/> under <paramref name="key"/> waits to be taken.</summary>
@@ -150,11 +150,32 @@ public sealed class ArtCache
             if (v is T t) return t;
             throw new InvalidOperationException($"Art '{key}' is a {v.GetType().Name}, not a {typeof(T).Name}");
         }
-        if (dropped.Remove(key)) Log.Info($"Art '{key}' dropped from the cache is drawn again");
-        var made = MakeOrTakeAhead(key, make);
+        var wasDropped = dropped.Remove(key) | gone.Remove(key);
+        var made = MakeOrTakeAhead(key, Timed(key, make));
+        if (wasDropped) Log.Info($"Art '{key}' dropped from the cache is drawn again ({DrawMs(key):0} ms)");
         Keep(key, made);
         return made;
     }
+
+    // How long each picture took its maker to draw (ms), by key: a picture slow to draw is not dropped (see Bound).
+    private readonly ConcurrentDictionary<string, double> drawMs = new(StringComparer.Ordinal);
+    // Keys of dropped art that went with its last holder: drawn again by their maker at their next use.
+    private readonly HashSet<string> gone = new(StringComparer.Ordinal);
+
+    private Func<T> Timed<T>(string key, Func<T> make) => () =>
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var made = make();
+        drawMs[key] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return made;
+    };
+
+    private double DrawMs(string key) => drawMs.TryGetValue(key, out var ms) ? ms : 0;
+
+    /// <summary>Pictures whose maker took this long or longer to draw them (ms) stay in the cache over its budget: a
+    /// map's ground, some hundreds of milliseconds to draw, dropped while a level was played, was drawn again at
+    /// every return to the map, in the frame that switched to it.</summary>
+    public double KeepsDrawnFromMs { get; set; } = 25;
 
     /// <summary>Textures smaller than this are not worth parking.</summary>
     public const int ParkFromBytes = 256 * 1024;
@@ -603,6 +624,7 @@ public sealed class ArtCache
             if (held <= DeflatedBudgetBytes) break;
             var t = textures[i].Texture;
             var key = keyOf[t];
+            if (DrawMs(key) >= KeepsDrawnFromMs) continue;
             droppedAs.AddOrUpdate(t, new DroppedArt(key, items[key]));
             dropped[key] = new WeakReference<Texture2D>(t);
             // Uploaded again by a holder, it is the cache's again at once: art in the backend that nothing kept
@@ -616,6 +638,7 @@ public sealed class ArtCache
             names.Add(key);
             drop.Add(i);
         }
+        if (drop.Count == 0) return 0;
         var k = 0;
         textures.RemoveAll(_ => drop.Contains(k++));
         Log.Info($"Art shown least recently dropped from the cache over its {DeflatedBudgetBytes / (1024 * 1024.0):0.#} MiB of deflated pixels: {string.Join(", ", names)}; {freed / 1024} KB");
@@ -630,6 +653,7 @@ public sealed class ArtCache
         if (!weak.TryGetTarget(out var t) || !droppedAs.TryGetValue(t, out var was))
         {
             dropped.Remove(key);
+            gone.Add(key);
             return false;
         }
         art = was.Art;
@@ -670,7 +694,11 @@ public sealed class ArtCache
         foreach (var key in done)
         {
             if (dropped[key].TryGetTarget(out var t) && t.IsAlive() && droppedAs.TryGetValue(t, out var was)) Restore(t, was);
-            else dropped.Remove(key);
+            else
+            {
+                dropped.Remove(key);
+                gone.Add(key);
+            }
         }
     }
 }

@@ -440,7 +440,11 @@ public class ArtTests
     // Apart, so that nothing of the test's own frame holds the picture made (a method run once keeps every value it
     // had until it returns).
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static void MakeUnheld(ArtCache cache, string key, int seed) => cache.Get(key, () => NoisePicture(key, seed));
+    private static void MakeUnheld(ArtCache cache, string key, int seed, int drawMs = 0) => cache.Get(key, () =>
+    {
+        if (drawMs > 0) Thread.Sleep(drawMs);
+        return NoisePicture(key, seed);
+    });
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static void MakeHeld(ArtCache cache, Dictionary<int, Texture2D> held, int seed) => held[seed] = cache.Get("p" + seed, () => NoisePicture("p" + seed, seed));
@@ -530,6 +534,45 @@ public class ArtTests
         var back = cache.Get<Texture2D>("p2", () => throw new InvalidOperationException("a picture the cache took back was drawn again"));
         Assert.True(back.IsParked);
         Assert.Equal(expected[2], g.ReadTexture(back.HandleFor(g)));
+    }
+
+    /// <summary>A picture slow to draw (a map's ground) stays in the cache over its budget, shown less recently than
+    /// the quick ones that go: dropped while a level was played, it was drawn again at every return to the map.</summary>
+    [Fact]
+    public void Parked_art_over_the_budget_keeps_a_picture_slow_to_draw_and_drops_the_quick_ones()
+    {
+        using var host = new HeadlessHost();
+        var g = (NullGraphics)host.Graphics!;
+        g.KeepsTextureCopies = true;
+        var cache = ArtCache.Of(host);
+        var deflatedSize = Texture2D.Deflate(NoisePicture("q", 0).Pixels).Length;
+        cache.DeflatedBudgetBytes = deflatedSize + deflatedSize / 2;
+        cache.KeepsDrawnFromMs = 200;
+        // The slow one first, shown least recently of all.
+        MakeUnheld(cache, "slow", 1, drawMs: 250);
+        host.RunFrame(0.5f);
+        for (var i = 2; i <= 4; i++)
+        {
+            MakeUnheld(cache, "q" + i, i);
+            host.RunFrame(0.5f);
+        }
+        var until = DateTime.UtcNow.AddSeconds(60);
+        var lookDue = double.MaxValue;
+        for (var frames = 0; host.Time.RealTime <= lookDue || cache.IsParking || cache.IsLettingGo; frames++)
+        {
+            Assert.True(DateTime.UtcNow < until && frames < 10_000, "the pictures never left the backend");
+            if (lookDue == double.MaxValue && ((Texture2D)GetArt(cache, "q4")).IsParked) lookDue = host.Time.RealTime + EngineHost.ParkArtEverySeconds;
+            host.RunFrame(0.25f);
+            Thread.Sleep(1);
+        }
+        for (var rounds = 0; rounds < 3; rounds++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        Assert.True(cache.Contains("slow"), "the picture slow to draw was dropped");
+        Assert.False(cache.Contains("q2"), "no quick picture went over the budget");
+        Assert.Equal(NoisePicture("slow", 1).Pixels, g.ReadTexture(cache.Get<Texture2D>("slow", () => throw new InvalidOperationException("the slow picture was drawn again")).HandleFor(g)));
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]

@@ -166,9 +166,13 @@ public sealed class ArtCache
     {
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var made = make();
-        drawMs[key] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        NoteDrawMs(key, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         return made;
     };
+
+    /// <summary>Notes that the art under <paramref name="key"/> takes <paramref name="ms"/> to draw: for art whose maker
+    /// only takes what a worker drew ahead outside the cache (the longest time noted counts).</summary>
+    public void NoteDrawMs(string key, double ms) => drawMs.AddOrUpdate(key, ms, (_, was) => Math.Max(was, ms));
 
     private double DrawMs(string key) => drawMs.TryGetValue(key, out var ms) ? ms : 0;
 

@@ -536,7 +536,7 @@ public class ArtTests
         Assert.Equal(expected[2], g.ReadTexture(back.HandleFor(g)));
     }
 
-    /// <summary>A picture slow to draw (a map's ground) stays in the cache over its budget, shown less recently than
+    /// <summary>A picture slow to draw (a map's ground, or one whose pixels a worker drew ahead slowly) stays in the cache over its budget, shown less recently than
     /// the quick ones that go: dropped while a level was played, it was drawn again at every return to the map.</summary>
     [Fact]
     public void Parked_art_over_the_budget_keeps_a_picture_slow_to_draw_and_drops_the_quick_ones()
@@ -550,6 +550,10 @@ public class ArtTests
         cache.KeepsDrawnFromMs = 200;
         // The slow one first, shown least recently of all.
         MakeUnheld(cache, "slow", 1, drawMs: 250);
+        host.RunFrame(0.5f);
+        // One whose maker only takes pixels a worker drew ahead, told what drawing them costs.
+        MakeUnheld(cache, "drawn ahead", 5);
+        cache.NoteDrawMs("drawn ahead", 300);
         host.RunFrame(0.5f);
         for (var i = 2; i <= 4; i++)
         {
@@ -571,6 +575,7 @@ public class ArtTests
             GC.WaitForPendingFinalizers();
         }
         Assert.True(cache.Contains("slow"), "the picture slow to draw was dropped");
+        Assert.True(cache.Contains("drawn ahead"), "the picture drawn ahead slowly was dropped");
         Assert.False(cache.Contains("q2"), "no quick picture went over the budget");
         Assert.Equal(NoisePicture("slow", 1).Pixels, g.ReadTexture(cache.Get<Texture2D>("slow", () => throw new InvalidOperationException("the slow picture was drawn again")).HandleFor(g)));
     }

@@ -96,10 +96,16 @@ public static class MapLocationBuilder
     // Grounds being drawn ahead on a worker, by template.
     private static readonly Dictionary<MapLocationTemplate, Task<(int W, int H, byte[] Rgba)>> Ahead = [];
 
+    // How long each template's ground took to draw (ms), on whichever thread drew it.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<MapLocationTemplate, double> GroundDrawMs = new();
+
     private static (int W, int H, byte[] Rgba) Draw(MapLocationTemplate template)
     {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var img = template.DrawGround();
-        return (img.Width, img.Height, img.ToRgba());
+        var drawn = (img.Width, img.Height, img.ToRgba());
+        GroundDrawMs[template] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return drawn;
     }
 
     /// <summary>Starts drawing the ground of a template on a worker when it is not drawn yet, so that its location
@@ -171,6 +177,8 @@ public static class MapLocationBuilder
         ArtCache.Of(EngineHost.Current).Get("mapground_" + template.Name, () =>
         {
             var (w, h, rgba) = Ground(template);
+            // Its maker only takes pixels drawn ahead on a worker: the cache is told what drawing them again costs.
+            if (GroundDrawMs.TryGetValue(template, out var ms)) ArtCache.Of(EngineHost.Current).NoteDrawMs("mapground_" + template.Name, ms);
             return Frelvania.Engine.Sprite.Create(new Texture2D(w, h, rgba, "mapground_" + template.Name), template.Name, MapArt.GroundPixelsPerUnit);
         });
 

@@ -150,7 +150,8 @@ public sealed class ArtCache
             if (v is T t) return t;
             throw new InvalidOperationException($"Art '{key}' is a {v.GetType().Name}, not a {typeof(T).Name}");
         }
-        var wasDropped = dropped.Remove(key) | gone.Remove(key);
+        // (A dropped picture still held was taken back above; one that went with its last holder is in gone.)
+        var wasDropped = gone.Remove(key);
         var made = MakeOrTakeAhead(key, Timed(key, make));
         if (wasDropped) Log.Info($"Art '{key}' dropped from the cache is drawn again ({DrawMs(key):0} ms)");
         Keep(key, made);

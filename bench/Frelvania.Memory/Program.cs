@@ -85,7 +85,8 @@ public static class Program
         var sampler = new Sampler(window.Graphics) { MapsOverLimit = allocations };
         var pointer = new ScriptedPointer(host);
         var keys = new ScriptedKeys(host);
-        var record = new RoadRecord();
+        // The player's notes are never read here (the report takes its summary and faults): a bounded tail of them.
+        var record = new RoadRecord { KeepLines = 200 };
         var started = DateTime.UtcNow;
         using var watch = allocations ? new AllocationWatch() : null;
         void Step()

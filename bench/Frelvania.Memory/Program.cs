@@ -86,7 +86,8 @@ public static class Program
         var sampler = new Sampler(window.Graphics) { MapsOverLimit = allocations };
         var pointer = new ScriptedPointer(host);
         var keys = new ScriptedKeys(host);
-        var record = new RoadRecord();
+        // The player's notes are never read here (the report takes its summary and faults): a bounded tail of them.
+        var record = new RoadRecord { KeepLines = 200 };
         var started = DateTime.UtcNow;
         using var watch = allocations ? new AllocationWatch() : null;
         void Step()
@@ -153,8 +154,11 @@ public static class Program
             if (output is not null) File.WriteAllText(output, sampler.Report(levels, $"the session is still under way after level {level}", record.Faults).Text);
         }
         var report = sampler.Report(levels, failed ? record.Summary() : null, record.Faults);
-        Console.WriteLine(report.Text);
-        if (output is not null) File.WriteAllText(output, report.Text);
+        // How often the window handed the C library's free pages back (each some milliseconds of a frame).
+        var trims = string.Format(CultureInfo.InvariantCulture, "\nNative heap trims in the window's frames: {0} ({1} of them for native memory held more than after the last trim, in a frame without a full collection or textures destroyed).\n",
+            window.Trims, window.HeldTrims);
+        Console.WriteLine(report.Text + trims);
+        if (output is not null) File.WriteAllText(output, report.Text + trims);
         return failed ? 1 : report.Met ? 0 : 3;
     }
 

@@ -101,9 +101,12 @@ public static partial class NativeHeap
     }
 
     /// <summary>Hands the free pages of every heap of the C library back to the system (glibc only; elsewhere it
-    /// does nothing). Answers whether any memory went back. Run by the window after a frame that freed memory, it
-    /// handed a megabyte or more back 669 times over a session of 30 levels (1.26 GB in all, about a millisecond
-    /// each): the driver's bins and the blocks below the mapping size still leave free pages between blocks in use.</summary>
+    /// does nothing). Answers whether any memory went back. Run by the window after a frame that freed memory or when
+    /// the process holds notably more than after the last trim (<see cref="HeldMemoryTrim"/>), it ran 1,828 times over a
+    /// session of 30 levels and handed a megabyte or more back 715 times (1.24 GB in all, about a millisecond each):
+    /// the driver's bins and the blocks below the mapping size still leave free pages between blocks in use. Between
+    /// trims the heaps hold little else: at every stop of the memory benchmark their resident pages were within 2 MiB
+    /// of the bytes in use in them.</summary>
     public static bool Trim()
     {
         if (unavailable) return false;

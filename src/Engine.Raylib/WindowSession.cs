@@ -122,7 +122,7 @@ public sealed class WindowSession : IDisposable
         if (deviceInput) between.Deliver(Host.Input.Raw);
         Host.RunFrame(deltaSeconds);
         SampleDevice();
-        TrimFreedMemory();
+        TrimFreedMemory(deltaSeconds);
         return true;
     }
 
@@ -172,24 +172,41 @@ public sealed class WindowSession : IDisposable
         }
     }
 
+    private readonly HeldMemoryTrim heldTrim = new(HeldMemoryTrim.ProcessHeldKb);
+
+    /// <summary>How many times the window's frames have trimmed the native heap, and how many of them for memory held
+    /// more than after the last trim (neither a full collection nor textures destroyed in the frame).</summary>
+    public int Trims { get; private set; }
+
+    /// <inheritdoc cref="Trims"/>
+    public int HeldTrims { get; private set; }
+
     /// <summary>A full collection comes when a scene was switched, its uploaded pictures handed back or art parked or
     /// let go from the driver; textures leave the driver with a scene or when let go. The native memory freed with
     /// them (the driver's copies, its staging) is handed back at the end of that frame, instead of staying resident
-    /// between the blocks still in use.</summary>
-    private void TrimFreedMemory()
+    /// between the blocks still in use. Memory freed in other frames (the driver's, the sound's, the runtime's and
+    /// the workers' own) goes back when the process holds notably more than after the last trim
+    /// (<see cref="HeldMemoryTrim"/>).</summary>
+    private void TrimFreedMemory(float deltaSeconds)
     {
         var full = GC.CollectionCount(GC.MaxGeneration);
         var collected = full != fullCollectionsSeen;
-        if (!collected && Graphics.DestroyedSinceTrim < 1024 * 1024) return;
+        var destroyed = Graphics.DestroyedSinceTrim >= 1024 * 1024;
+        var held = heldTrim.Due(deltaSeconds) && !collected && !destroyed;
+        if (!collected && !destroyed && !held) return;
         fullCollectionsSeen = full;
         Graphics.DestroyedSinceTrim = 0;
         var before = ResidentMemory.Read()?.AnonymousKb ?? 0;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (!NativeHeap.Trim()) return;
+        var trimmed = NativeHeap.Trim();
+        Trims++;
+        if (held) HeldTrims++;
+        heldTrim.Trimmed();
+        if (!trimmed) return;
         var freedKb = before - (ResidentMemory.Read()?.AnonymousKb ?? before);
         if (freedKb >= 1024)
-            Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Native heap trimmed in {0:0.0} ms: {1} MB of anonymous memory handed back",
-                System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, freedKb / 1024));
+            Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Native heap trimmed in {0:0.0} ms{1}: {2} MB of anonymous memory handed back",
+                System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, held ? ", the process holding more than after the last trim" : "", freedKb / 1024));
     }
 
     /// <summary>Ends the host, the sound and the drawing, then closes the window.</summary>

@@ -18,31 +18,58 @@ public partial class AnalyticsController
     public const string OfflineFileName = "analyticsOffline.json";
 
     /// <summary>One event that waits to be sent: its name, whether it goes to the test server, its parameters (none
-    /// for an event without any) and the id under which the server counts it once. The parameters are held as the
-    /// UTF-8 text the file keeps of them and read back when asked for: a player without the server piles up events
-    /// all session long, and each one's three maps held some 1.5 KB against the text's few hundred bytes.</summary>
+    /// for an event without any) and the id under which the server counts it once. A player without the server piles
+    /// up events all session long, so each is held small: the parameters packed (<see cref="PackedParams"/>) and read
+    /// back when asked for, an id of the game's own form (a Guid's 32 hex digits) in the Guid's 16 bytes, any other id
+    /// (from an older file) as its text.</summary>
     public class OfflineInfo
     {
         public string InfoEventName = "";
         public bool TestServer;
-        public string id = NewEventId();
-        private byte[]? paramsText;
+        private Guid guidId = Guid.NewGuid();
+        private string? textId;
+        private byte[]? packed;
+
+        /// <summary>The event's id, as it was made or read (a new text on every read of a Guid's id).</summary>
+        public string id
+        {
+            get => textId ?? guidId.ToString("N");
+            set
+            {
+                // Only an id that the Guid gives back as the same text is held as a Guid (not one in upper case).
+                if (Guid.TryParseExact(value, "N", out var g) && string.Equals(g.ToString("N"), value, StringComparison.Ordinal))
+                {
+                    guidId = g;
+                    textId = null;
+                }
+                else
+                {
+                    textId = value;
+                }
+            }
+        }
 
         /// <summary>The parameters as they were when the event was queued (a new copy on every read).</summary>
         public CustomParams? InfoParas
         {
-            get => paramsText is null ? null : CustomParams.FromJson(JsonNode.Parse(paramsText) as JsonObject ?? []);
-            set => paramsText = value is null ? null : ParamsText(value);
+            get => packed is null ? null : PackedParams.Shared.Unpack(packed);
+            set => packed = value is null ? null : PackedParams.Shared.Pack(value);
         }
 
-        /// <summary>The parameters' text as the file keeps it (null without parameters).</summary>
-        internal byte[]? ParamsJson => paramsText;
+        /// <summary>The bytes the parameters are held in (null without parameters).</summary>
+        internal byte[]? Packed => packed;
 
-        private static byte[] ParamsText(CustomParams p)
+        /// <summary>Writes the id as the member "id" without making its text.</summary>
+        internal void WriteId(System.Text.Json.Utf8JsonWriter w)
         {
-            var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
-            using (var w = new System.Text.Json.Utf8JsonWriter(buffer)) p.WriteJson(w);
-            return buffer.WrittenSpan.ToArray();
+            if (textId is not null)
+            {
+                w.WriteString("id", textId);
+                return;
+            }
+            Span<char> text = stackalloc char[32];
+            guidId.TryFormat(text, out _, "N");
+            w.WriteString("id", text);
         }
 
         public OfflineInfo()
@@ -54,7 +81,7 @@ public partial class AnalyticsController
             InfoEventName = eventName;
             TestServer = testServer;
             InfoParas = paras;
-            id = eventId ?? NewEventId();
+            if (eventId is not null) id = eventId;
         }
     }
 
@@ -249,12 +276,12 @@ public partial class AnalyticsController
                 w.WriteStartObject();
                 w.WriteString("InfoEventName", e.InfoEventName);
                 w.WriteBoolean("TestServer", e.TestServer);
-                if (e.ParamsJson is { } p)
+                if (e.Packed is { } p)
                 {
                     w.WritePropertyName("InfoParas");
-                    w.WriteRawValue(p, skipInputValidation: true);
+                    PackedParams.Shared.WriteJson(p, w);
                 }
-                w.WriteString("id", e.id);
+                e.WriteId(w);
                 w.WriteEndObject();
             }
             w.WriteEndArray();

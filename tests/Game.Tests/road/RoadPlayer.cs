@@ -69,7 +69,16 @@ public sealed class RoadRecord
     /// <summary>How often the game was started on the folder.</summary>
     public int Starts;
 
-    public void Note(int frame, string line) => Lines.Add(frame.ToString(CultureInfo.InvariantCulture).PadLeft(7) + "  " + line);
+    /// <summary>How many of the newest lines are kept (all when null): a session that never reads them (the memory
+    /// benchmark's) keeps a bounded tail instead of some eighty lines a level in its own heap.</summary>
+    public int? KeepLines { get; init; }
+
+    public void Note(int frame, string line)
+    {
+        Lines.Add(frame.ToString(CultureInfo.InvariantCulture).PadLeft(7) + "  " + line);
+        // Trimmed a half at a time, so that a long session moves the list's items seldom.
+        if (KeepLines is { } keep && Lines.Count >= keep + Math.Max(1, keep / 2)) Lines.RemoveRange(0, Lines.Count - keep);
+    }
 
     /// <summary>The frame of the first fault (-1: none).</summary>
     public int FirstFaultFrame = -1;

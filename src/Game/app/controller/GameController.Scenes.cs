@@ -174,7 +174,10 @@ public partial class GameController
             OnMatch3Completed?.Invoke(Progress.WinningStreak > 0);
             try
             {
-                // Once the main screen has counted up what the level brought, the reminders after a level may show.
+                // Once the main screen has counted up what the level brought, the reminders after a level may show: one
+                // check however many levels were played before that, the handler of an earlier arrival taken off first
+                // (kept, one was added a level for the rest of the session and the check ran as often at once).
+                Frelvania.Game.Map.UIGameWindow.OnAnimationsCompleted -= CheckForLevelCompletedReminders;
                 Frelvania.Game.Map.UIGameWindow.OnAnimationsCompleted += CheckForLevelCompletedReminders;
             }
             catch (Exception ex)

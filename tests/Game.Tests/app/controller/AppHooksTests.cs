@@ -429,4 +429,26 @@ public class AppHooksTests
         Assert.DoesNotContain(root, main.ActiveWindows);
         Assert.True(root.IsWindowCompletelyClosed());
     }
+
+    /// <summary>Every return from a level asks for the reminders after a level once the main screen's animations end;
+    /// levels played before those next end leave one check, not one a level (the handlers piled up for the rest of
+    /// the session, and the check ran as many times at once).</summary>
+    [Fact]
+    public void Returns_from_levels_leave_one_reminder_check_for_the_main_screens_animations()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var game = WalletTests.Started(host);
+        var heard = HeardLines.Listen(host);
+        var screen = new SceneObject("GameUI").AddComponent<Frelvania.Game.Map.UIGameWindow>();
+        const string check = "CheckForLevelCompletedReminders";
+        for (var level = 0; level < 5; level++) game.SceneManager_activeSceneChanged(StorageController.Match3SceneName, GameController.MapSceneName);
+        screen.AnimationsCompleted();
+        Assert.Equal(1, heard.Count(check));
+        screen.AnimationsCompleted();
+        Assert.Equal(1, heard.Count(check));
+        game.SceneManager_activeSceneChanged(StorageController.Match3SceneName, GameController.MapSceneName);
+        screen.AnimationsCompleted();
+        Assert.Equal(2, heard.Count(check));
+    }
 }

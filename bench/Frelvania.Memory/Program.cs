@@ -35,7 +35,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        // The C library's heaps set up as the executable sets them up, first thing.
+        // The runtime's compiler cache and the C library's heaps set up as the executable sets them up, first thing.
+        CompilerCache.StartWithoutCache();
         NativeHeap.SetUp();
         var levels = 30;
         string? output = null;

@@ -76,6 +76,15 @@ public static partial class NativeHeap
     /// few levels, growing with the session. The threads that allocate often (the game's, the driver's) are few, so
     /// they seldom wait on a shared heap. Takes effect only before the process has made its ninth heap (the limit is
     /// settled then), so it is called first thing at start. Answers whether the C library took it.
+    /// The runtime's threads have made six heaps beside the main one before <c>Main</c> runs, so the limit stops new ones only: every thread made
+    /// later shares the heaps there are, taken in turn, the main heap among them. Traced over a session, the runtime's
+    /// own small blocks in the main heap (6,000 of 24-56 bytes after level 2, 7,500 after level 24; those added over
+    /// the session made a little more by its own threads, its compiler's among them, than by the game's thread) lie scattered between the
+    /// driver's bins and keep the pages they sit on from going back with a trim; the game's own native blocks (the pictures'
+    /// scratch buffers, the compressor's state) live a few milliseconds each and hold none of them. The thread heaps'
+    /// swing from one stop to the next (4-9 MiB) is the runtime's compiler: it keeps the 64 KiB blocks its
+    /// compilations freed, up to 16 MiB, until the second collection after (with that cache off, through the
+    /// runtime's environment only, the thread heaps stood at 3.9-4.6 MiB at every stop of ten levels).
     /// </summary>
     public static bool LimitArenas()
     {

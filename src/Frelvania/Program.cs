@@ -7,6 +7,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Started again in place with the runtime's compiler keeping no freed blocks (read from the environment only).
+        CompilerCache.StartWithoutCache();
         // Before any thread of ours allocates: the C library's heaps are settled by its ninth.
         NativeHeap.SetUp();
         if (!LaunchOptions.TryParse(args, out var options, out var error))

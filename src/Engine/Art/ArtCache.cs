@@ -315,7 +315,9 @@ public sealed class ArtCache
     {
         if (host.Graphics is not { KeepsTextureCopies: true }) return 0;
         Revive();
-        // The left scene's views go with it: what they drew is neither held nor asked for again.
+        // The left scene's views go with it: what they drew is not held, only its names are kept for the next scene's
+        // views of the same names (see ViewSwitched).
+        foreach (var (view, drew) in viewDrew) viewDrewNames[view] = NamesOf(drew);
         viewDrew.Clear();
         // The art in the backend that nothing drew while the switch was covered (the left scene's world and windows,
         // hidden behind the loading window) goes now, before the next scene uploads its own: kept until the next
@@ -503,6 +505,15 @@ public sealed class ArtCache
 
     // What each named view drew while it was last shown (see ViewSwitched).
     private readonly Dictionary<string, HashSet<Texture2D>> viewDrew = [];
+    // The names of the textures each named view drew when it was last shown in an earlier scene (see ViewSwitched).
+    private readonly Dictionary<string, HashSet<string>> viewDrewNames = new(StringComparer.Ordinal);
+
+    private static HashSet<string> NamesOf(HashSet<Texture2D> drew)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var t in drew) names.Add(t.Name);
+        return names;
+    }
 
     /// <summary>
     /// The view <paramref name="left"/> gives the screen to the view <paramref name="shown"/> of the same scene (the
@@ -510,8 +521,11 @@ public sealed class ArtCache
     /// was last shown leaves the backend now, deflated before this returns, so that the new view's art is uploaded
     /// into a driver that no longer holds it; what both drew stays, and anything else the new view draws this time
     /// goes as <see cref="ViewLeft"/>'s does. Kept until the new view's look two frames later, the town's art stood
-    /// in the driver beside the map's at every return to the map. A view shown for the first time lets nothing go
-    /// here: what it draws is not known yet. Answers how many textures went.
+    /// in the driver beside the map's at every return to the map. A view shown for the first time in this scene is
+    /// known by the names of the textures it drew when last shown in an earlier one: the map scene is built again after
+    /// every level and its town with it, and the town's first showing uploaded the town's art while the map's stood
+    /// in the driver, the highest point of a session. A view never shown before lets nothing go here: what it draws is
+    /// not known yet. Answers how many textures went.
     /// </summary>
     public int ViewSwitched(string left, string shown)
     {
@@ -526,11 +540,14 @@ public sealed class ArtCache
         }
         viewDrew[left] = drew;
         var picked = new List<Texture2D>();
-        if (lettingGo == 0 && viewDrew.TryGetValue(shown, out var next))
+        var next = viewDrew.GetValueOrDefault(shown);
+        var nextNames = next is null ? viewDrewNames.GetValueOrDefault(shown) : null;
+        if (lettingGo == 0 && (next is not null || nextNames is not null))
         {
             foreach (var t in drew)
             {
-                if (!next.Contains(t) && t.CanLetGo && (long)t.Width * t.Height * 4 >= LetGoFromBytes) picked.Add(t);
+                var drawnNext = next?.Contains(t) ?? nextNames!.Contains(t.Name);
+                if (!drawnNext && t.CanLetGo && (long)t.Width * t.Height * 4 >= LetGoFromBytes) picked.Add(t);
             }
         }
         if (picked.Count > 0) LetGoNow(picked, "Art of the view left let go from the driver before the next is drawn");

@@ -797,6 +797,65 @@ public class ArtTests
         Assert.Equal(expected, g.ReadTexture(map.HandleFor(g)));
     }
 
+    /// <summary>Two named views of a scene built again after every switch (the map and its town): in the new scene
+    /// the town's first showing is known by the names of what it drew in the last one, so the map's art leaves the
+    /// backend before the town is drawn, while a picture of a name both drew stays even when it is another texture
+    /// (drawn again since); a view never shown in any scene lets nothing go.</summary>
+    [Fact]
+    public void A_view_first_shown_in_a_scene_built_again_lets_the_left_view_s_art_go_by_what_it_drew_in_the_last_scene()
+    {
+        using var host = new HeadlessHost();
+        var g = (NullGraphics)host.Graphics!;
+        g.KeepsTextureCopies = true;
+        var cache = ArtCache.Of(host);
+        var map = cache.Get("map", () => SeededPicture("map", 3));
+        var screen = cache.Get("screen", () => SeededPicture("screen", 5));
+        var town = cache.Get("town", () => SeededPicture("town", 7));
+        var expected = (byte[])map.Pixels.Clone();
+        void Frame(params Texture2D[] drawn)
+        {
+            foreach (var t in drawn) t.HandleFor(g);
+            host.RunFrame(0.01f);
+        }
+        void Settle(params Texture2D[] drawn)
+        {
+            var until = DateTime.UtcNow.AddSeconds(60);
+            do
+            {
+                Frame(drawn);
+                if (cache.IsLettingGo) Thread.Sleep(1);
+            }
+            while (cache.IsLettingGo && DateTime.UtcNow < until);
+            Assert.False(cache.IsLettingGo, "a let-go did not end");
+        }
+
+        Settle(map, screen);
+        // Never shown before: nothing is known of what the town draws, the map's art stays until the look.
+        host.ViewSwitched("map", "town");
+        Assert.True(map.CanLetGo, "the left view's art went before anything was known of the next view");
+        for (var i = 0; i < 4; i++) Settle(town, screen);
+        host.ViewSwitched("town", "map");
+        Assert.False(town.CanLetGo, "the town's art stayed as the map it did not draw was shown");
+        for (var i = 0; i < 4; i++) Settle(map, screen);
+
+        // The scene is built again: the views' textures are forgotten, their names kept; the main screen's picture
+        // is drawn again as another texture of the same name.
+        host.ReleaseFreeMemory(parkUndrawnArt: true);
+        var screenAgain = cache.Get("screen again", () => SeededPicture("screen", 5));
+        for (var i = 0; i < 4; i++) Settle(map, screenAgain);
+        Assert.True(map.CanLetGo && screenAgain.CanLetGo);
+        Assert.Equal(1, cache.ViewSwitched("map", "town"));
+        Assert.False(map.CanLetGo, "the map's art stood in the backend as the town was first drawn in the new scene");
+        Assert.True(screenAgain.CanLetGo, "a picture of a name the town drew left the backend");
+        Assert.True(map.IsParked);
+        Settle(town, screenAgain);
+        Assert.Equal(expected, g.ReadTexture(map.HandleFor(g)));
+        // A view no scene has shown is not known by name either.
+        Settle(map, screenAgain);
+        Assert.Equal(0, cache.ViewSwitched("map", "shop"));
+        Assert.True(map.CanLetGo);
+    }
+
     [Fact]
     public void Art_let_go_leaves_the_backend_at_once_and_holds_no_whole_pixels_in_the_managed_heap_while_it_is_deflated()
     {

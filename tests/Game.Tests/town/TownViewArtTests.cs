@@ -247,6 +247,51 @@ public class TownViewArtTests
         Assert.True(TownView.IsShown);
         Assert.DoesNotContain(host.LogEntries, l => l.Level >= LogLevel.Error);
     }
+    /// <summary>The map scene is built again after every level, and its town with it: the town's first showing in the
+    /// new scene knows what it drew in the last one, so the map's art leaves the driver before the town's is uploaded,
+    /// not two frames after it; the main screen's stays, and the map comes back whole.</summary>
+    [Fact]
+    public void In_the_map_scene_built_again_the_town_s_first_showing_lets_the_map_s_art_go_before_the_town_is_drawn()
+    {
+        using var folder = new SaveFolder();
+        var (host, g, game, map) = OnMapKeepingCopies(folder);
+        using var _ = host;
+        var cache = Frelvania.Engine.Art.ArtCache.Of(host);
+        game.GameUI!.OnClickTownButton();
+        FramesUntilLeft(host, map, "the map's art stayed in the driver under the town");
+        game.GameUI.OnClickMapButton();
+        host.Step(3);
+
+        // The map comes again, as after a level: the scene is built again under the kept main screen.
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        Assert.False(TownView.IsBuilt);
+        Assert.True(LookUntil(host, () => map.CanLetGo && !cache.IsLettingGo), "the map's art is not in the driver");
+        var mapPixels = g.ReadTexture(map.HandleFor(g));
+        var screen = Frelvania.Game.Screens.Match3.HudArt.Get("coin").Texture;
+        Assert.True(screen.CanLetGo, "the main screen's art is not in the driver");
+
+        game.GameUI!.OnClickTownButton();
+        Assert.True(TownView.IsShown);
+        // Gone before the town's first frame; the main screen's art, drawn over both views, stays.
+        Assert.False(map.CanLetGo, "the map's art stood in the driver as the town's first frame was drawn");
+        Assert.True(screen.CanLetGo, "the main screen's art left the driver with the map");
+        var town = TownArt.Atlas(host).Texture;
+        for (var frame = 0; frame < 10; frame++)
+        {
+            host.Step();
+            Assert.False(map.CanLetGo, $"the map's art came back under the town {frame + 1} frames after the switch");
+            Assert.True(screen.CanLetGo, $"the main screen's art left the driver {frame + 1} frames after the switch");
+        }
+        Assert.True(town.CanLetGo, "the town's art is not in the driver once the town is drawn");
+
+        Assert.True(LookUntil(host, () => !cache.IsLettingGo), "art is still being let go");
+        game.GameUI.OnClickMapButton();
+        host.Step(3);
+        Assert.Equal(mapPixels, g.ReadTexture(map.HandleFor(g)));
+        Assert.DoesNotContain(host.LogEntries, l => l.Level >= LogLevel.Error);
+    }
+
     [Fact]
     public void The_art_only_a_closed_window_drew_leaves_the_driver_with_the_next_frames_and_the_map_s_stays()
     {

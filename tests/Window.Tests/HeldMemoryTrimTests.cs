@@ -13,7 +13,7 @@ public class HeldMemoryTrimTests
     /// another free block it would merge with).</summary>
     private sealed class NativeHoles : IDisposable
     {
-        public const int Count = 1024, Bytes = 32 * 1024;
+        public const int Count = 512, Bytes = 32 * 1024;
         private static readonly byte[] Pattern = Enumerable.Repeat((byte)0x5a, Bytes).ToArray();
         private readonly nint[] blocks = new nint[Count];
 
@@ -27,7 +27,7 @@ public class HeldMemoryTrimTests
             }
         }
 
-        /// <summary>Frees every other block: half of them, 16 MiB.</summary>
+        /// <summary>Frees every other block: half of them, 8 MiB.</summary>
         public void FreeHalf()
         {
             for (var i = 0; i < Count; i += 2)
@@ -85,7 +85,7 @@ public class HeldMemoryTrimTests
                 // The window's first frames: what it holds after them is its mark.
                 for (var i = 0; i < 60; i++) Assert.True(window.Frame(Frame));
 
-                // Some 32 MiB taken and kept (a scene's buffers in use): at most one trim for the rise, none after.
+                // Some 16 MiB taken and kept (a scene's buffers in use): at most one trim for the rise, none after.
                 using (var kept = new NativeHoles())
                 {
                     var heldBefore = window.HeldTrims;
@@ -93,7 +93,7 @@ public class HeldMemoryTrimTests
                     Assert.InRange(window.HeldTrims - heldBefore, 0, 1);
                 }
 
-                // 16 MiB freed between frames, none of it at the heap's top: the frames hand it back by themselves.
+                // 8 MiB freed between frames, none of it at the heap's top: the frames hand it back by themselves.
                 // A full collection first (the window trims after it), which starts the host's wait for its next one
                 // (five seconds of frames) afresh: the frames below see none.
                 GC.Collect();
@@ -102,18 +102,18 @@ public class HeldMemoryTrimTests
                 var touched = AnonymousKb();
                 holes.FreeHalf();
                 var freedAt = AnonymousKb();
-                Assert.True(touched - freedAt < 4 * 1024, $"the C library kept the freed blocks' pages ({touched} kB before, {freedAt} kB after)");
+                Assert.True(touched - freedAt < 2 * 1024, $"the C library kept the freed blocks' pages ({touched} kB before, {freedAt} kB after)");
                 var trimsBefore = window.HeldTrims;
                 var fullBefore = GC.CollectionCount(GC.MaxGeneration);
                 var lowest = freedAt;
-                for (var i = 0; i < 90 && freedAt - lowest < 8 * 1024; i++)
+                for (var i = 0; i < 90 && freedAt - lowest < 4 * 1024; i++)
                 {
                     Assert.True(window.Frame(Frame));
                     lowest = Math.Min(lowest, AnonymousKb());
                 }
                 // No full collection came meanwhile, whose trim would have handed the pages back too.
                 Assert.Equal(fullBefore, GC.CollectionCount(GC.MaxGeneration));
-                Assert.True(freedAt - lowest >= 8 * 1024, $"within three seconds of frames {freedAt - lowest} kB of the 16 MiB freed went back");
+                Assert.True(freedAt - lowest >= 4 * 1024, $"within three seconds of frames {freedAt - lowest} kB of the 8 MiB freed went back");
                 Assert.True(window.HeldTrims > trimsBefore);
             });
         }

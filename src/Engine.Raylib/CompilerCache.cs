@@ -7,12 +7,12 @@ namespace Frelvania.Engine.RaylibBackend;
 /// The runtime's compiler keeps the 64 KiB blocks its compilations freed, up to 16 MiB, for the next ones, until the
 /// second collection after: blocks of the C library's heaps that stay in use as far as the heaps can tell. The game's
 /// methods are compiled again, optimized, all through a session (those called often enough, on the runtime's own
-/// threads), so the C library's thread heaps held 4.6-9.4 MiB at the map's stops, swinging by 4-5 MiB from one stop to
-/// the next, and its main heap held the blocks of what the game's thread compiled. The runtime reads the cache's size
+/// threads), so the C library's thread heaps held up to 9-10 MiB at the map's stops, swinging by 4-5 MiB from one stop
+/// to the next, and its main heap held the blocks of what the game's thread compiled. The runtime reads the cache's size
 /// from its environment only, once, as it starts (a setting of the runtime's configuration file does not reach it), so
 /// <see cref="StartWithoutCache"/> starts the process again in place with it off. With it off, in a session of 30
-/// levels, the thread heaps stood at 3.9-5.1 MiB at every stop of the map, the map's stops after levels 20-30 at 75-76
-/// MiB (76.8-78.1 on average in the sessions before), the frames as before: a compilation takes its blocks from the
+/// levels, the thread heaps stood at 3.9-5.1 MiB at every stop of the map, the map's stops after levels 20-30 at
+/// 75.6-76.8 MiB (76.0 on average, 76.8-78.3 in the four sessions before), the frames as before: a compilation takes its blocks from the
 /// heap's free space instead.
 /// </summary>
 public static partial class CompilerCache

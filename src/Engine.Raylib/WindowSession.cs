@@ -199,6 +199,7 @@ public sealed class WindowSession : IDisposable
         var before = ResidentMemory.Read()?.AnonymousKb ?? 0;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var trimmed = NativeHeap.Trim();
+        var trimMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Trims++;
         if (held) HeldTrims++;
         heldTrim.Trimmed();
@@ -206,7 +207,7 @@ public sealed class WindowSession : IDisposable
         var freedKb = before - (ResidentMemory.Read()?.AnonymousKb ?? before);
         if (freedKb >= 1024)
             Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Native heap trimmed in {0:0.0} ms{1}: {2} MB of anonymous memory handed back",
-                System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, held ? ", the process holding more than after the last trim" : "", freedKb / 1024));
+                trimMs, held ? ", the process holding more than after the last trim" : "", freedKb / 1024));
     }
 
     /// <summary>Ends the host, the sound and the drawing, then closes the window.</summary>

@@ -70,7 +70,7 @@ public sealed class RoadRecord
     public int Starts;
 
     /// <summary>How many of the newest lines are kept (all when null): a session that never reads them (the memory
-    /// benchmark's) keeps a bounded tail instead of some eighty lines a level in its own heap.</summary>
+    /// benchmark's) keeps a bounded tail instead of some thirty lines a level in its own heap.</summary>
     public int? KeepLines { get; init; }
 
     public void Note(int frame, string line)

@@ -140,11 +140,13 @@ public sealed class ArtCache
     public bool TryGet<T>(string key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? art) where T : class
     {
         art = items.TryGetValue(key, out var v) || TryRestore(key, out v) ? v as T : null;
+        if (art is not null) asking?.Add(key);
         return art is not null;
     }
 
     public T Get<T>(string key, Func<T> make) where T : class
     {
+        asking?.Add(key);
         if (items.TryGetValue(key, out var v) || TryRestore(key, out v))
         {
             if (v is T t) return t;
@@ -313,6 +315,7 @@ public sealed class ArtCache
     /// </summary>
     public int SceneLeft(bool meanwhile = false)
     {
+        asking = null;
         if (host.Graphics is not { KeepsTextureCopies: true }) return 0;
         Revive();
         // The left scene's views go with it: what they drew is not held, only its names are kept for the next scene's
@@ -503,6 +506,38 @@ public sealed class ArtCache
         MarkDrawnAsLeft();
     }
 
+    // The keys of the art each named view asked for from its last build on (see ViewAsking), and the set being filled.
+    private readonly Dictionary<string, HashSet<string>> viewAsked = new(StringComparer.Ordinal);
+    private HashSet<string>? asking;
+
+    /// <summary>
+    /// The named view <paramref name="view"/> is about to be shown, <paramref name="built"/> anew (the town of a map
+    /// scene built again) or standing built: the art asked for from now until another view is switched to or the
+    /// scene is left is the view's, and stays in the cache over its budget (see <see cref="Bound"/>) until the view is
+    /// built again and asks for its own art again; built anew, the view's earlier art is forgotten. The town is built
+    /// again with every map scene: its buildings' looks and its walkers, dropped from the cache while a level was
+    /// played, were all drawn again at its next showing (10-25 ms each, 40-180 ms in the frame that showed it, and
+    /// their whole pixels held in the process beside the town's first frames).
+    /// </summary>
+    public void ViewAsking(string view, bool built)
+    {
+        if (built || !viewAsked.TryGetValue(view, out var keys)) viewAsked[view] = keys = new HashSet<string>(StringComparer.Ordinal);
+        asking = keys;
+    }
+
+    /// <summary>The view announced by <see cref="ViewAsking"/> is not shown after all: what is asked for from now on is
+    /// no view's.</summary>
+    public void ViewNotShown() => asking = null;
+
+    private bool AskedByView(string key)
+    {
+        foreach (var keys in viewAsked.Values)
+        {
+            if (keys.Contains(key)) return true;
+        }
+        return false;
+    }
+
     // What each named view drew while it was last shown (see ViewSwitched).
     private readonly Dictionary<string, HashSet<Texture2D>> viewDrew = [];
     // The names of the textures each named view drew when it was last shown in an earlier scene (see ViewSwitched).
@@ -529,6 +564,8 @@ public sealed class ArtCache
     /// </summary>
     public int ViewSwitched(string left, string shown)
     {
+        // The view being shown goes on asking for its own art; a view left stops.
+        if (asking is not null && !(viewAsked.TryGetValue(shown, out var shownAsks) && ReferenceEquals(shownAsks, asking))) asking = null;
         if (host.Graphics is not { KeepsTextureCopies: true }) return 0;
         Revive();
         var drew = new HashSet<Texture2D>();
@@ -631,7 +668,8 @@ public sealed class ArtCache
         for (var i = 0; i < textures.Count; i++)
         {
             var t = textures[i].Texture;
-            if (!t.IsParked || deflating.Contains(t) || !keyOf.ContainsKey(t)) continue;
+            // A view's own art is kept apart from the budget: it would squeeze the rest out in its place.
+            if (!t.IsParked || deflating.Contains(t) || !keyOf.TryGetValue(t, out var key) || AskedByView(key)) continue;
             held += t.HeldBytes;
             parked.Add(i);
         }

@@ -856,6 +856,50 @@ public class ArtTests
         Assert.True(map.CanLetGo);
     }
 
+    /// <summary>The art a named view asked for from its build on stays in the cache over its budget through the next
+    /// scenes, apart from the budget (the rest is bounded as before), until the view is built again and asks for its
+    /// own art again; what another view or a window asked for is bounded as before.</summary>
+    [Fact]
+    public void The_art_a_view_asked_for_since_it_was_built_stays_over_the_budget_until_the_view_is_built_again()
+    {
+        using var host = new HeadlessHost();
+        var g = (NullGraphics)host.Graphics!;
+        g.KeepsTextureCopies = true;
+        var cache = ArtCache.Of(host);
+        cache.DeflatedBudgetBytes = 0;
+        cache.ViewAsking("town", built: true);
+        var town = cache.Get("town", () => SeededPicture("town", 7));
+        cache.ViewSwitched("map", "town");
+        var later = cache.Get("later", () => SeededPicture("later", 11));
+        cache.ViewSwitched("town", "map");
+        var map = cache.Get("map", () => SeededPicture("map", 3));
+        string Dropped() => string.Join("\n", host.LogEntries.Select(l => l.Message).Where(m => m.StartsWith("Art shown least recently dropped", StringComparison.Ordinal)));
+
+        // The scene is left: its art, never drawn, is parked and bounded.
+        host.ReleaseFreeMemory(parkUndrawnArt: true);
+        Assert.True(town.IsParked && later.IsParked && map.IsParked);
+        Assert.Contains("map", Dropped());
+        Assert.DoesNotContain("town", Dropped());
+        Assert.DoesNotContain("later", Dropped());
+        host.LogEntries.Clear();
+
+        // Shown again as it stands, the town asks for more; built again, it forgets what it does not ask for again.
+        cache.ViewAsking("town", built: true);
+        Assert.Same(town, cache.Get("town", () => SeededPicture("town", 7)));
+        cache.ViewSwitched("map", "town");
+        cache.ViewSwitched("town", "map");
+        host.ReleaseFreeMemory(parkUndrawnArt: true);
+        Assert.DoesNotContain("town", Dropped());
+        Assert.Contains("later", Dropped());
+        // A view announced and not shown after all keeps nothing of what is asked for next.
+        cache.ViewAsking("shop", built: true);
+        cache.ViewNotShown();
+        var other = cache.Get("other", () => SeededPicture("other", 13));
+        host.ReleaseFreeMemory(parkUndrawnArt: true);
+        Assert.True(other.IsParked);
+        Assert.Contains("other", Dropped());
+    }
+
     [Fact]
     public void Art_let_go_leaves_the_backend_at_once_and_holds_no_whole_pixels_in_the_managed_heap_while_it_is_deflated()
     {

@@ -292,6 +292,40 @@ public class TownViewArtTests
         Assert.DoesNotContain(host.LogEntries, l => l.Level >= LogLevel.Error);
     }
 
+    /// <summary>The town of the map scene built again after a level draws none of its buildings' looks nor its walkers
+    /// again, however small the art cache's budget: what the last town asked for stayed in the cache.</summary>
+    [Fact]
+    public void The_town_of_the_map_scene_built_again_draws_none_of_its_art_again_whatever_the_cache_s_budget()
+    {
+        using var folder = new SaveFolder();
+        var (host, _, game, _) = OnMapKeepingCopies(folder);
+        using var _ = host;
+        var cache = Frelvania.Engine.Art.ArtCache.Of(host);
+        cache.DeflatedBudgetBytes = 0;
+        game.GameUI!.OnClickTownButton();
+        host.Step(5);
+        Assert.True(LookUntil(host, () => !cache.IsLettingGo), "art is still being let go");
+        game.GameUI.OnClickMapButton();
+        host.Step(3);
+        var town = TownArt.Atlas(host).Texture;
+        Assert.True(LookUntil(host, () => town.IsParked && !cache.IsLettingGo), "the town's art was not let go under the map");
+
+        // The map comes again, as after a level; the switch's collection takes what nothing holds.
+        host.Scenes.Load(MapScene.SceneName);
+        host.Step(3);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.True(LookUntil(host, () => !cache.IsLettingGo), "art is still being let go");
+        var from = host.LogEntries.Count;
+        game.GameUI!.OnClickTownButton();
+        host.Step(5);
+        Assert.True(TownView.IsShown);
+        var drawnAgain = host.LogEntries.Skip(from).Select(l => l.Message).Where(m => m.Contains("dropped from the cache is drawn again", StringComparison.Ordinal)).ToList();
+        Assert.True(drawnAgain.Count == 0, string.Join("\n", drawnAgain));
+        Assert.DoesNotContain(host.LogEntries, l => l.Level >= LogLevel.Error);
+    }
+
     [Fact]
     public void The_art_only_a_closed_window_drew_leaves_the_driver_with_the_next_frames_and_the_map_s_stays()
     {

@@ -152,11 +152,15 @@ public static class TownView
     public static void Show(bool show)
     {
         var s = S;
+        // The art the town asks for from its build on is its own, kept by the art cache for the town of the next map
+        // scene (see ArtCache.ViewAsking); showing it again adds what it asks for then.
+        if (show) Frelvania.Engine.Art.ArtCache.Current.ViewAsking("town", built: !s.Root.IsAlive());
         // Hiding a town that was never built builds nothing.
         var root = show ? Root() : s.Root.IsAlive() ? s.Root : null;
         s.Shown = show && root is not null;
         if (root is null)
         {
+            if (show) Frelvania.Engine.Art.ArtCache.Current.ViewNotShown();
             TownHud.Show(false);
             return;
         }

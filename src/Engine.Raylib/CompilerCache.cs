@@ -45,7 +45,9 @@ public static partial class CompilerCache
             return;
         }
         if (commandLine.Length == 0) return;
-        var error = Execute("/proc/self/exe", commandLine, environment);
+        // The program's own path, not the system's link to it: the system names a process after the file it
+        // started, and "exe" in place of the game's name is what a player's process list would show.
+        var error = Execute(ProgramPath(), commandLine, environment);
         Log.Info("The compiler's cache stays on: the process could not be started again (error " + error + ")");
     }
 
@@ -74,6 +76,10 @@ public static partial class CompilerCache
         }
         return [.. args];
     }
+
+    /// <summary>The file the process runs (the host or the game's own launcher), its links resolved; the system's
+    /// link to it when the runtime cannot tell.</summary>
+    private static string ProgramPath() => Environment.ProcessPath is { Length: > 0 } path ? path : "/proc/self/exe";
 
     /// <summary>execve: answers the system's error when the start is refused (it does not return otherwise).</summary>
     private static unsafe int Execute(string path, string[] args, string[] environment)

@@ -58,6 +58,9 @@ public class CompilerCacheTests
             Assert.Equal(display.Name, environment["DISPLAY"]);
             Assert.Equal(psi.Environment["FRELVANIA_DATA_DIR"], environment["FRELVANIA_DATA_DIR"]);
             Assert.Equal(["dotnet", GameProcess.ExecutablePath, "--frames", "100000"], CompilerCache.CommandLine(File.ReadAllBytes($"/proc/{game.Id}/cmdline")));
+            // And it keeps its name in the system's list of processes (started again from the system's link to the
+            // program, it was named "exe").
+            Assert.Equal("dotnet", File.ReadAllText($"/proc/{game.Id}/comm").Trim());
         }
         finally
         {

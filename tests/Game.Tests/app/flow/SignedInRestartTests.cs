@@ -21,7 +21,9 @@ public class SignedInRestartTests
             road.Until(() => road.PlayOffered() is not null, "the loading window never offered Play");
             var loading = road.Loading;
             road.Tap(StartRoad.ButtonIn(loading, "Button"), "Sign In");
-            road.Until(() => FacebookActions.IsFacebookLoggedIn() && loading.profileButton!.ActiveSelf, "the sign-in did not show the profile button");
+            // The social network answers on its own thread, outside the game server's count of requests in flight:
+            // counted in frames alone, a loaded machine ran out of them before its answer came.
+            road.UntilAnswered(() => FacebookActions.IsFacebookLoggedIn() && loading.profileButton!.ActiveSelf, "the sign-in did not show the profile button");
             road.Tap(road.PlayOffered()!, "Play");
             // A new player is offered level 1 at once; × on its window leaves the map.
             var preLevel = road.OpenWindow<UIMatch3TaskWindow>(MapPlayFlow.PreLevelWindow, "level 1's window never opened");

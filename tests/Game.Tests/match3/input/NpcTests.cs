@@ -165,6 +165,28 @@ public class NpcTests
     }
 
     [Fact]
+    public void The_players_NPC_destroyed_with_its_container_is_let_go_and_made_again_when_next_shown()
+    {
+        using var folder = new SaveFolder();
+        using var host = folder.Start();
+        var (game, _) = Game(host);
+        var first = new SceneObject("window").AddComponent<RectTransform>();
+        game.AttachNpcToContainer(first, CharacterSpinePose.greeting, 1f);
+        var npc = game.currentNPC;
+        Assert.True(npc.IsAlive());
+        Assert.Same(first, npc!.Transform.Parent);
+        SceneObject.Destroy(first.SceneObject);
+        host.Step();
+        Assert.False(npc.IsAlive());
+        Assert.Null(game.currentNPC);
+        var second = new SceneObject("panel").AddComponent<RectTransform>();
+        game.AttachNpcToContainer(second, CharacterSpinePose.greeting, 1f);
+        Assert.True(game.currentNPC.IsAlive());
+        Assert.NotSame(npc, game.currentNPC);
+        Assert.Same(second, game.currentNPC!.Transform.Parent);
+    }
+
+    [Fact]
     public void An_unknown_id_makes_the_starter_and_every_npc_has_the_poses_its_art_needs()
     {
         using var folder = new SaveFolder();

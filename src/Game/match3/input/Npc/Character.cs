@@ -161,6 +161,10 @@ public partial class Character : Component
         if (subscribed is not null) subscribed.EventRaised -= HandleSpineEvent;
         subscribed = null;
         HideHinteTips();
+        // Destroyed with the window or the level's panel it stood in, the player's NPC is made again when next shown:
+        // the game lets go of this one, which with its art and effects would otherwise stay through the map, the
+        // town and the windows until the next level.
+        if (GameController.HasInstance && ReferenceEquals(GameController.Instance!.currentNPC, this)) GameController.Instance.currentNPC = null;
     }
 
     /// <summary>Takes art made after the NPC: its skeleton becomes the NPC's, its events subscribed once.</summary>

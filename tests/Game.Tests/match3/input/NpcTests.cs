@@ -165,6 +165,29 @@ public class NpcTests
     }
 
     [Fact]
+    public void A_looks_skeleton_is_shared_while_a_character_holds_it_and_let_go_when_none_does()
+    {
+        // A look of its own, which no character of another test holds meanwhile.
+        var look = "test_" + Guid.NewGuid().ToString("N");
+        var held = HeldSkeleton(look);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(held.TryGetTarget(out _), "the skeleton of a look no character holds is still in the process");
+        var again = NpcRig.SkeletonOf(look);
+        Assert.Equal(NpcRig.AnimationNames.Order(), again.Animations.Keys.Order());
+        Assert.Same(again, NpcRig.SkeletonOf(look));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<Frelvania.Engine.SkeletonData> HeldSkeleton(string look)
+    {
+        var data = NpcRig.SkeletonOf(look);
+        Assert.Same(data, NpcRig.SkeletonOf(look));
+        return new WeakReference<Frelvania.Engine.SkeletonData>(data);
+    }
+
+    [Fact]
     public void The_players_NPC_destroyed_with_its_container_is_let_go_and_made_again_when_next_shown()
     {
         using var folder = new SaveFolder();

@@ -30,6 +30,10 @@ public sealed class DrawCounters
 
     public long TextureChanges { get; private set; }
 
+    /// <summary>Changes of the driver's state (texture, blending, program) between the runs of draws handed to it:
+    /// the draws of one state that do not overlap others go together, so there may be fewer than texture changes.</summary>
+    public long StateChanges { get; set; }
+
     public long BlendChanges { get; private set; }
 
     public long Triangles { get; private set; }
@@ -225,7 +229,7 @@ public sealed class DrawCounters
         var f = Math.Max(1, Frames);
         var screen = Math.Max(1.0, (double)width * height);
         var most = string.Join(", ", byTexture.OrderByDescending(p => p.Value).Take(8).Select(p => $"{NameOf(p.Key)}: {p.Value / f / screen:F2}"));
-        return $"per frame: {Draws / (double)f:F0} draw calls, {TextureChanges / (double)f:F0} texture changes, {BlendChanges / (double)f:F0} blend changes, "
+        return $"per frame: {Draws / (double)f:F0} draw calls, {TextureChanges / (double)f:F0} texture changes ({StateChanges / (double)f:F0} states handed to the driver), {BlendChanges / (double)f:F0} blend changes, "
             + $"{Triangles / (double)f:F0} triangles, {Pixels / f / screen:F2} screens of pixels covered (at most {MostPixelsInAFrame / screen:F2}, {InvisiblePixels / f / screen:F2} fully transparent, {UnblendedPixels / f / screen:F2} unblended, {FilledPixels / f / screen:F2} filled), "
             + $"presenting {PresentMs / f:F2} ms; textures made {TexturesMade}, changed {TexturesChanged}, let go {TexturesGone}; covered most by texture {most}"
             + (clearByTexture.Count == 0 ? "" : "; from clear texels (approximately): " + string.Join(", ", clearByTexture.OrderByDescending(p => p.Value).Take(8).Select(p => $"{NameOf(p.Key)}: {p.Value / f / screen:F2}")));

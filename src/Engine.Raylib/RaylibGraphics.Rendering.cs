@@ -35,6 +35,7 @@ public sealed unsafe partial class RaylibGraphics
     public void BeginShader(ShaderHandle shader, ReadOnlySpan<ShaderValue> values)
     {
         if (!programs.TryGetValue(shader.Id, out var sh)) return;
+        HandOver();
         Raylib.BeginShaderMode(sh);
         shaderActive = true;
         foreach (var v in values)
@@ -82,6 +83,7 @@ public sealed unsafe partial class RaylibGraphics
 
     public void EndShader()
     {
+        HandOver();
         shaderActive = false;
         Raylib.EndShaderMode();
     }
@@ -107,12 +109,14 @@ public sealed unsafe partial class RaylibGraphics
 
     public void DestroyRenderTarget(RenderTargetHandle target)
     {
+        HandOver();
         if (targets.Remove(target.Id, out var rt)) Raylib.UnloadRenderTexture(rt);
     }
 
     public void BeginRenderTarget(RenderTargetHandle target, Engine.Color clear)
     {
         if (!targets.TryGetValue(target.Id, out var rt)) return;
+        HandOver();
         Raylib.BeginTextureMode(rt);
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(ToRl(clear));
@@ -123,6 +127,7 @@ public sealed unsafe partial class RaylibGraphics
     public void EndRenderTarget()
     {
         if (targetDepth == 0) return;
+        HandOver();
         targetDepth--;
         targetSizes.TryPop(out _);
         Raylib.EndTextureMode();
@@ -134,6 +139,7 @@ public sealed unsafe partial class RaylibGraphics
     {
         width = height = 0;
         if (!targets.TryGetValue(target.Id, out var rt)) return [];
+        HandOver();
         Rlgl.DrawRenderBatchActive();
         var img = Raylib.LoadImageFromTexture(rt.Texture);
         try

@@ -150,6 +150,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
 
     public void EndFrame()
     {
+        HandOver();
         while (clips.Count > 0) PopClip();
         if (Letterbox.HasBars)
         {
@@ -410,6 +411,8 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     public void UpdateTexture(TextureHandle texture, ReadOnlySpan<byte> rgba)
     {
         if (!textures.TryGetValue(texture.Id, out var tex)) return;
+        // Draws queued from the texture show what it held when they were made.
+        HandOver();
         if (Counters is { } counters) counters.TexturesChanged++;
         if (rgba.Length < tex.Width * tex.Height * 4) throw new ArgumentException("Not enough pixel data for the texture size");
         if (tex.Format == PixelFormat.UncompressedGrayAlpha)
@@ -439,6 +442,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
 
     public void DestroyTexture(TextureHandle texture)
     {
+        HandOver();
         opaqueTextures.Remove(texture.Id);
         opaqueBlocks.Remove(texture.Id);
         textureNames.Remove(texture.Id);
@@ -465,23 +469,150 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
             _ => Raylib_cs.BlendMode.Alpha,
         };
         var id = texture.IsValid && textures.ContainsKey(texture.Id) ? (uint)texture.Id : Rlgl.GetTextureIdDefault();
+        if (shaderActive)
+        {
+            // A program's draws go straight to the driver (the queue was handed over as the program began).
+            if (rlBlend != Raylib_cs.BlendMode.Alpha) Raylib.BeginBlendMode(rlBlend);
+            Emit(id, vertices, indices);
+            if (rlBlend != Raylib_cs.BlendMode.Alpha) Raylib.EndBlendMode();
+            return;
+        }
         // An opaque picture drawn opaque replaces what lies below: blending it would give the same pixels at a higher
         // cost to a software driver, as would multiplying by white vertex colours.
-        if (rlBlend == Raylib_cs.BlendMode.Alpha && !shaderActive)
+        if (rlBlend == Raylib_cs.BlendMode.Alpha)
         {
             if (opaqueTextures.Contains((int)id) && Opaque(vertices, out var white))
             {
-                DrawUnblended(id, vertices, indices, white);
+                Counters?.CountUnblended(vertices, indices);
+                Queue(PendingKind.Unblended, id, rlBlend, white, vertices, indices);
                 return;
             }
             // Of a texture only partly opaque (an atlas), the large triangles drawn from its wholly opaque parts (a
             // panel's body, a board's middle) are drawn without blending, in their place among the others.
             if (opaqueBlocks.TryGetValue((int)id, out var blocks) && DrawSplitByOpacity(id, blocks, vertices, indices)) return;
         }
-        if (rlBlend != Raylib_cs.BlendMode.Alpha) Raylib.BeginBlendMode(rlBlend);
-        Emit(id, vertices, indices);
-        if (rlBlend != Raylib_cs.BlendMode.Alpha) Raylib.EndBlendMode();
+        Queue(PendingKind.Blended, id, rlBlend, false, vertices, indices);
     }
+
+    private enum PendingKind : byte { Blended, Unblended, Fill }
+
+    /// <summary>A draw waiting in the frame's queue: its state, and where its vertices and indices lie in the queue's
+    /// lists (indices counted from its first vertex), or the rectangle and colour of a fill.</summary>
+    private readonly record struct PendingDraw(PendingKind Kind, uint Texture, Raylib_cs.BlendMode Blend, bool White,
+        int VertexStart, int IndexStart, int IndexCount, (int X, int Y, int W, int H, uint Colour) Fill);
+
+    // The draws of the frame not handed to the driver yet: they go over in runs of one state (see DrawRuns) whenever
+    // something else is about to reach the driver (a clip, a program, a target, a fill, a texture changed or let go,
+    // the frame's end).
+    private readonly List<PendingDraw> pending = [];
+    private readonly List<Vertex> pendingVertices = [];
+    private readonly List<int> pendingIndices = [];
+    private readonly DrawRuns runs = new();
+    private readonly List<int> runOrder = [];
+    private readonly List<int> runStarts = [];
+    private BufferHighWater pendingVertexUse;
+    private BufferHighWater pendingIndexUse;
+    private long fillKeys;
+    private bool handingOver;
+
+    private long lastStateKey = -1;
+
+    private static long StateKey(PendingKind kind, uint texture, Raylib_cs.BlendMode blend, bool white) =>
+        ((long)kind << 40) | ((long)blend << 36) | ((white ? 1L : 0L) << 35) | texture;
+
+    private void Queue(PendingKind kind, uint id, Raylib_cs.BlendMode blend, bool white, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    {
+        var count = indices.Length - indices.Length % 3;
+        if (count == 0) return;
+        int lo = int.MaxValue, hi = -1;
+        for (var i = 0; i < count; i++)
+        {
+            lo = Math.Min(lo, indices[i]);
+            hi = Math.Max(hi, indices[i]);
+        }
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        var vertexStart = pendingVertices.Count;
+        for (var i = lo; i <= hi; i++)
+        {
+            var v = vertices[i];
+            pendingVertices.Add(v);
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var p = vertices[indices[i]].Position;
+            x0 = MathF.Min(x0, p.X);
+            y0 = MathF.Min(y0, p.Y);
+            x1 = MathF.Max(x1, p.X);
+            y1 = MathF.Max(y1, p.Y);
+        }
+        var indexStart = pendingIndices.Count;
+        for (var i = 0; i < count; i++) pendingIndices.Add(indices[i] - lo);
+        pending.Add(new PendingDraw(kind, id, blend, white, vertexStart, indexStart, count, default));
+        runs.Add(StateKey(kind, id, blend, white), new DrawRuns.Box(x0, y0, x1, y1));
+    }
+
+    private void QueueFill((int X, int Y, int W, int H, uint Colour) fill)
+    {
+        pending.Add(new PendingDraw(PendingKind.Fill, 0, Raylib_cs.BlendMode.Alpha, false, 0, 0, 0, fill));
+        // A fill is its own state (its scissor): it never shares a run, and the draws around it keep their order to it.
+        runs.Add(((long)PendingKind.Fill << 40) | (++fillKeys & 0xFF_FFFF_FFFFL), new DrawRuns.Box(fill.X, fill.Y, fill.X + fill.W, fill.Y + fill.H));
+    }
+
+    /// <summary>Hands the queued draws to the driver, run by run.</summary>
+    private void HandOver()
+    {
+        if (handingOver || pending.Count == 0) return;
+        handingOver = true;
+        try
+        {
+            runs.Plan(runOrder, runStarts);
+            var vs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pendingVertices);
+            var ix = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pendingIndices);
+            for (var r = 0; r < runStarts.Count; r++)
+            {
+                var from = runStarts[r];
+                var to = r + 1 < runStarts.Count ? runStarts[r + 1] : runOrder.Count;
+                var first = pending[runOrder[from]];
+                var key = first.Kind == PendingKind.Fill ? -2 : StateKey(first.Kind, first.Texture, first.Blend, first.White);
+                if (key != lastStateKey && Counters is { } counters) counters.StateChanges++;
+                lastStateKey = key;
+                switch (first.Kind)
+                {
+                    case PendingKind.Fill:
+                        Fill(first.Fill.X, first.Fill.Y, first.Fill.W, first.Fill.H, first.Fill.Colour);
+                        break;
+                    case PendingKind.Unblended:
+                        Rlgl.DrawRenderBatchActive();
+                        var white = first.White && TextureOnlyProgram() is not null;
+                        if (white) Raylib.BeginShaderMode(textureOnly!.Value);
+                        Rlgl.DisableColorBlend();
+                        for (var k = from; k < to; k++) EmitPending(pending[runOrder[k]], vs, ix);
+                        Rlgl.DrawRenderBatchActive();
+                        if (white) Raylib.EndShaderMode();
+                        Rlgl.EnableColorBlend();
+                        break;
+                    default:
+                        if (first.Blend != Raylib_cs.BlendMode.Alpha) Raylib.BeginBlendMode(first.Blend);
+                        for (var k = from; k < to; k++) EmitPending(pending[runOrder[k]], vs, ix);
+                        if (first.Blend != Raylib_cs.BlendMode.Alpha) Raylib.EndBlendMode();
+                        break;
+                }
+            }
+        }
+        finally
+        {
+            pendingVertexUse.Note(pendingVertices.Count);
+            pendingIndexUse.Note(pendingIndices.Count);
+            pending.Clear();
+            pendingVertices.Clear();
+            pendingIndices.Clear();
+            runs.Clear();
+            handingOver = false;
+        }
+    }
+
+    private static void EmitPending(in PendingDraw d, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices) =>
+        Emit(d.Texture, vertices[d.VertexStart..], indices.Slice(d.IndexStart, d.IndexCount));
 
     /// <summary>Hands triangles to the current batch.</summary>
     private static void Emit(uint id, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
@@ -504,21 +635,6 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    /// <summary>Draws opaque triangles with blending off (the batch so far is sent first, as blending is the
-    /// driver's state), through the texture-only program when every vertex colour is white.</summary>
-    private void DrawUnblended(uint id, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, bool white)
-    {
-        Counters?.CountUnblended(vertices, indices);
-        Rlgl.DrawRenderBatchActive();
-        if (white && TextureOnlyProgram() is { } program) Raylib.BeginShaderMode(program);
-        else white = false;
-        Rlgl.DisableColorBlend();
-        Emit(id, vertices, indices);
-        Rlgl.DrawRenderBatchActive();
-        if (white) Raylib.EndShaderMode();
-        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Triangles drawn without blending stand out of their call only when they cover at least this many
@@ -546,6 +662,16 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
             planIndices.Clear();
             planIndices.Capacity = i;
         }
+        if (pendingVertexUse.EndFrame(pendingVertices.Capacity, 1024) is > 0 and var pv)
+        {
+            pendingVertices.Clear();
+            pendingVertices.Capacity = pv;
+        }
+        if (pendingIndexUse.EndFrame(pendingIndices.Capacity, 1536) is > 0 and var pi)
+        {
+            pendingIndices.Clear();
+            pendingIndices.Capacity = pi;
+        }
     }
 
     /// <summary>The plan's lists' sizes (vertices, indices).</summary>
@@ -566,12 +692,17 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         {
             if (st.Fill is { } fill)
             {
-                Fill(fill.X, fill.Y, fill.W, fill.H, fill.Colour);
+                Counters?.CountFilled((double)fill.W * fill.H);
+                QueueFill(fill);
                 continue;
             }
             var part = ix[st.From..st.To];
-            if (st.Unblended) DrawUnblended(id, vs, part, WhiteAt(vs, part));
-            else Emit(id, vs, part);
+            if (st.Unblended)
+            {
+                Counters?.CountUnblended(vs, part);
+                Queue(PendingKind.Unblended, id, Raylib_cs.BlendMode.Alpha, WhiteAt(vs, part), vs, part);
+            }
+            else Queue(PendingKind.Blended, id, Raylib_cs.BlendMode.Alpha, false, vs, part);
         }
         return true;
     }
@@ -581,7 +712,6 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     /// shading a pixel.</summary>
     private void Fill(int x, int y, int width, int height, uint rgba)
     {
-        Counters?.CountFilled((double)width * height);
         PushClip(x, y, width, height);
         Raylib.ClearBackground(new RlColor((byte)rgba, (byte)(rgba >> 8), (byte)(rgba >> 16), (byte)(rgba >> 24)));
         PopClip();
@@ -653,6 +783,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     public void FillRectangle(float x, float y, float width, float height, Engine.Color color)
     {
         if (Counters is { } counters) counters.CountRectangle(width, height);
+        HandOver();
         Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), ToRl(color));
     }
 
@@ -661,18 +792,23 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     public void ClearRectangle(float x, float y, float width, float height, Engine.Color color)
     {
         if (width <= 0 || height <= 0) return;
+        HandOver();
         PushClip(x, y, width, height);
         Raylib.ClearBackground(ToRl(color));
         PopClip();
     }
 
-    public void DrawText(string text, Vector2 topLeft, float size, Engine.Color color) =>
+    public void DrawText(string text, Vector2 topLeft, float size, Engine.Color color)
+    {
+        HandOver();
         Raylib.DrawTextEx(Raylib.GetFontDefault(), text, topLeft, size, size / 10f, ToRl(color));
+    }
 
     public Vector2 MeasureText(string text, float size) => Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, size, size / 10f);
 
     public void PushClip(float x, float y, float width, float height)
     {
+        HandOver();
         var r = ((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(width), (int)MathF.Ceiling(height));
         if (clips.Count > 0)
         {
@@ -690,6 +826,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     public void PopClip()
     {
         if (clips.Count == 0) return;
+        HandOver();
         clips.Pop();
         if (clips.Count == 0)
         {
@@ -731,6 +868,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     {
         if (inFrame)
         {
+            HandOver();
             Rlgl.DrawRenderBatchActive();
             return ReadScreen(out width, out height);
         }
@@ -769,6 +907,10 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
 
     public void Dispose()
     {
+        pending.Clear();
+        pendingVertices.Clear();
+        pendingIndices.Clear();
+        runs.Clear();
         if (textureOnly is { } program) Raylib.UnloadShader(program);
         textureOnly = null;
         DisposeRendering();

@@ -47,10 +47,12 @@ public sealed class GlyphCache
 
 /// <summary>
 /// One face at one pixel size, packed in rows into a texture that grows in height. The atlas keeps its own copy of
-/// the characters' coverage, one byte a texel; the texture is given its white RGBA pixels only to upload them, and a
-/// backend that keeps its own copy lets them go (a texture's RGBA copy is four times the coverage, and a full
-/// atlas's is megabytes). The texture draws its pixels again from the coverage whenever it needs them (see
-/// <see cref="Texture2D.Redraw"/>), so that the backend's copy can go while no text of this size is shown.
+/// the characters' coverage, one byte a texel of each character's box, the boxes back to back (not the texture's
+/// whole width: a size with a row of a few large characters, or a few dozen small ones, left most of a row of 1,024
+/// bytes empty); the texture is given its white RGBA pixels only to upload them, and a backend that keeps its own
+/// copy lets them go (a texture's RGBA copy is four times the coverage, and a full atlas's is megabytes). The texture
+/// draws its pixels again from the coverage whenever it needs them (see <see cref="Texture2D.Redraw"/>), so that the
+/// backend's copy can go while no text of this size is shown.
 /// </summary>
 public sealed class GlyphAtlas
 {
@@ -58,15 +60,18 @@ public sealed class GlyphAtlas
     private const int MaxHeight = 4096;
     private const int MinHeight = 32;
     private const int HeightStep = 16;
-    private readonly Dictionary<int, AtlasGlyph> glyphs = [];
+    // Each character's place in the texture and where its box starts in the coverage.
+    private readonly Dictionary<int, (AtlasGlyph Glyph, int At)> glyphs = [];
     private readonly HashSet<int> failed = [];
     private readonly List<RasterGlyph> scratch = [];
     private readonly List<int> missing = [];
     // The characters placed by the current Ensure.
-    private readonly List<AtlasGlyph> placed = [];
+    private readonly List<(AtlasGlyph Glyph, int At)> placed = [];
     private int penX = 1, penY = 1, rowHeight;
-    // Width x height coverage bytes, rows top first; the texture's texels are white with this alpha.
+    // The characters' coverage, each box's rows top first, box after box; the texture's texels in a character's box
+    // are white with this alpha, all others clear (but the white texel at (0, 0)). Held at the size the boxes take.
     private byte[] coverage = [];
+    private int used;
     private int height;
 
     // Told of every texture the atlas makes (its host's art cache, which lets it go from the backend when not drawn).
@@ -93,7 +98,12 @@ public sealed class GlyphAtlas
     /// <summary>The bytes the atlas itself holds (its coverage copy).</summary>
     public int HeldBytes => coverage.Length;
 
-    public bool TryGet(int codepoint, out AtlasGlyph glyph) => glyphs.TryGetValue(codepoint, out glyph);
+    public bool TryGet(int codepoint, out AtlasGlyph glyph)
+    {
+        var found = glyphs.TryGetValue(codepoint, out var g);
+        glyph = g.Glyph;
+        return found;
+    }
 
     internal bool Ensure(IGraphics g, IReadOnlyCollection<int> codepoints)
     {
@@ -114,6 +124,9 @@ public sealed class GlyphAtlas
         }
         placed.Clear();
         var rebuilt = false;
+        var adding = 0;
+        foreach (var r in scratch) adding += r.Width * r.Height;
+        if (used + adding > coverage.Length) Array.Resize(ref coverage, used + adding);
         foreach (var r in scratch)
         {
             if (!Place(r))
@@ -124,6 +137,8 @@ public sealed class GlyphAtlas
                 if (!Place(r)) failed.Add(r.Codepoint);
             }
         }
+        // A rebuild or a character that did not fit leaves room no box takes.
+        if (coverage.Length != used) Array.Resize(ref coverage, used);
         if (placed.Count == 0 && !rebuilt) return true;
         if (Texture is null)
         {
@@ -139,7 +154,7 @@ public sealed class GlyphAtlas
             // Not uploaded since its pixels were given (or a backend that keeps no copy): only the new characters
             // are written in, rather than a whole new copy made for each text that brings some.
             var px = Texture.Pixels;
-            foreach (var gl in placed) WriteTexels(px, gl);
+            foreach (var (gl, at) in placed) WriteTexels(px, gl, at);
             Texture.Apply();
         }
         else Texture.SetPixels(Texels());
@@ -161,18 +176,19 @@ public sealed class GlyphAtlas
     {
         px.Clear();
         px[0] = px[1] = px[2] = px[3] = 255;
-        foreach (var gl in glyphs.Values) WriteTexels(px, gl);
+        foreach (var (gl, at) in glyphs.Values) WriteTexels(px, gl, at);
     }
 
-    private void WriteTexels(Span<byte> px, AtlasGlyph gl)
+    private void WriteTexels(Span<byte> px, AtlasGlyph gl, int at)
     {
-        for (var y = gl.Y; y < gl.Y + gl.Height; y++)
+        for (var y = 0; y < gl.Height; y++)
         {
-            for (var x = gl.X; x < gl.X + gl.Width; x++)
+            var row = at + y * gl.Width;
+            var i = ((gl.Y + y) * Width + gl.X) * 4;
+            for (var x = 0; x < gl.Width; x++, i += 4)
             {
-                var i = (y * Width + x) * 4;
                 px[i] = px[i + 1] = px[i + 2] = 255;
-                px[i + 3] = coverage[y * Width + x];
+                px[i + 3] = coverage[row + x];
             }
         }
     }
@@ -183,7 +199,7 @@ public sealed class GlyphAtlas
         placed.Clear();
         penX = penY = 1;
         rowHeight = 0;
-        Array.Clear(coverage);
+        used = 0;
     }
 
     private bool Place(RasterGlyph r)
@@ -203,10 +219,11 @@ public sealed class GlyphAtlas
             if (needed > MaxHeight) return false;
             Grow(needed);
         }
-        for (var y = 0; y < h; y++) r.Coverage.AsSpan(y * w, w).CopyTo(coverage.AsSpan((penY + y) * Width + penX, w));
+        r.Coverage.AsSpan(0, w * h).CopyTo(coverage.AsSpan(used, w * h));
         var glyph = new AtlasGlyph(penX, penY, w, h, r.OffsetX, r.OffsetY, r.Advance);
-        glyphs[r.Codepoint] = glyph;
-        placed.Add(glyph);
+        glyphs[r.Codepoint] = (glyph, used);
+        placed.Add((glyph, used));
+        used += w * h;
         penX += w + 1;
         rowHeight = Math.Max(rowHeight, h);
         return true;
@@ -218,11 +235,7 @@ public sealed class GlyphAtlas
         // to the rows its characters take, in steps of a few texels. Doubled as it filled, a size whose characters
         // took one row and a bit of a second (or one row a little taller than the first height) held a quarter to a
         // half of its texels empty in the driver.
-        var newHeight = Math.Min(Math.Max(MinHeight, (needed + HeightStep - 1) / HeightStep * HeightStep), MaxHeight);
-        var grown = new byte[Width * newHeight];
-        coverage.CopyTo(grown, 0);
-        coverage = grown;
-        height = newHeight;
+        height = Math.Min(Math.Max(MinHeight, (needed + HeightStep - 1) / HeightStep * HeightStep), MaxHeight);
         // A texture of the new height is made with its pixels once the characters are in (see Ensure).
         Texture?.Dispose();
         Texture = null;

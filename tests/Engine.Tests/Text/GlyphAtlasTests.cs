@@ -78,7 +78,7 @@ public class GlyphAtlasTests
             heights.Add(tex.Height);
             var handle = tex.HandleFor(g);
             Assert.False(tex.HasPixels); // the backend holds them
-            Assert.Equal(1024 * tex.Height, atlas.HeldBytes);
+            Assert.Equal(BoxBytes(atlas, batches.SelectMany(b => b).Distinct()), atlas.HeldBytes);
             Assert.Equal(Expected(atlas, batches.SelectMany(b => b).Distinct(), tex.Height), g.ReadTexture(handle));
         }
         Assert.Equal(rebuilds, atlas.Rebuilds);
@@ -163,6 +163,37 @@ public class GlyphAtlasTests
         Assert.Equal(live, g.LiveTextures);
         Assert.Equal(Expected(titleAtlas, "LevelMap".Select(c => (int)c), titleTexture.Height), g.ReadTexture(titleTexture.HandleFor(g)));
     }
+
+    public static TheoryData<int, int, int> FewLarge => new()
+    {
+        // the characters' width and height, how many: a size whose characters take a row or two of the atlas's
+        // 1,024 texels with most of each row empty (a title's digits, a button's few letters)
+        { 60, 75, 8 },
+        { 9, 12, 7 },
+        { 40, 50, 41 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FewLarge))]
+    public void An_atlas_holds_the_coverage_of_its_characters_boxes_and_not_of_the_empty_rest_of_its_rows(int width, int height, int count)
+    {
+        var g = new RasterGraphics(_ => (width, height));
+        var atlas = new GlyphAtlas(null, 96);
+        var codepoints = Enumerable.Range(48, count).ToArray();
+        foreach (var batch in codepoints.Chunk(3)) Assert.True(atlas.Ensure(g, batch));
+        var tex = atlas.Texture!;
+        Assert.Equal(count * width * height, atlas.HeldBytes);
+        Assert.True(atlas.HeldBytes < 1024 * tex.Height, $"{atlas.HeldBytes} bytes held for an atlas of 1024x{tex.Height}");
+        // Let go from the backend and drawn again from what the atlas holds, the texture is the same.
+        _ = tex.HandleFor(g);
+        Assert.True(tex.Unload());
+        Assert.True(tex.IsUnloaded);
+        Assert.Equal(Expected(atlas, codepoints, tex.Height), g.ReadTexture(tex.HandleFor(g)));
+    }
+
+    /// <summary>The bytes of the boxes of the asked characters the atlas holds.</summary>
+    private static int BoxBytes(GlyphAtlas atlas, IEnumerable<int> asked) =>
+        asked.Sum(cp => atlas.TryGet(cp, out var gl) ? gl.Width * gl.Height : 0);
 
     /// <summary>The texture the atlas stood for before it kept its own coverage: clear texels, the white one at
     /// (0, 0), and each character's box white with its coverage as alpha.</summary>

@@ -557,12 +557,17 @@ public sealed class RoadPlayer
             return;
         }
         // A window without a button to press goes by itself (the level's end banners), or the stall watch tells.
-        if (silent != w) record.Note(frame, $"window {w.nameId} shows no button to press: [{string.Join(", ", Buttons(w).Select(x => x.SceneObject.Name + (Reachable(x) ? (Priced(x) ? "(priced)" : "") : "(under " + EventSystem.Of(host).Raycast(Centre(x))?.SceneObject.Name + ")")))}]");
-        silent = w;
+        if (!IsSilent(w)) record.Note(frame, $"window {w.nameId} shows no button to press: [{string.Join(", ", Buttons(w).Select(x => x.SceneObject.Name + (Reachable(x) ? (Priced(x) ? "(priced)" : "") : "(under " + EventSystem.Of(host).Raycast(Centre(x))?.SceneObject.Name + ")")))}]");
+        (silent ??= new WeakReference<UIBaseWindow>(w)).SetTarget(w);
         Wait(30);
     }
 
-    private UIBaseWindow? silent;
+    // The last window noted as showing nothing to press, so that it is noted once: held weakly, since a window the
+    // game releases once closed would otherwise stay in the process with the player (the level's end window, 100 KB
+    // at the memory benchmark's stops on the map).
+    private WeakReference<UIBaseWindow>? silent;
+
+    private bool IsSilent(UIBaseWindow w) => silent is not null && silent.TryGetTarget(out var s) && ReferenceEquals(s, w);
     private int watchedSince;
     private bool signedIn;
     private int comicPages;
@@ -602,8 +607,8 @@ public sealed class RoadPlayer
     {
         if (named(["Continue"]) is not { } next)
         {
-            if (silent != w && frame - watchedSince > 30 * 20) record.Note(frame, "level complete: Continue cannot be pressed: " + Covering(w.BtnContinue));
-            silent = w;
+            if (!IsSilent(w) && frame - watchedSince > 30 * 20) record.Note(frame, "level complete: Continue cannot be pressed: " + Covering(w.BtnContinue));
+            (silent ??= new WeakReference<UIBaseWindow>(w)).SetTarget(w);
             return;
         }
         pendingStraightOn = w.currentLevel;

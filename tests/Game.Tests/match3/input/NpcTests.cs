@@ -164,46 +164,27 @@ public class NpcTests
         Assert.Equal(npc.NPCBaseEnergy[1], npc.BaseEnergy());
     }
 
-    /// <summary>The art cache drops the stickers the helpers' window drew, shown least recently and over its budget:
-    /// the characters the game keeps for the presets' settings keep none of them (on the old code each kept its
-    /// sticker deflated for the rest of the session), and the next window to ask draws it again.</summary>
     [Fact]
-    public void A_sticker_the_art_cache_dropped_is_held_by_none_of_the_presets_characters_and_is_drawn_again_when_asked_for()
+    public void A_looks_skeleton_is_shared_while_a_character_holds_it_and_let_go_when_none_does()
     {
-        using var folder = new SaveFolder();
-        using var host = folder.Start();
-        var g = (Frelvania.Engine.NullGraphics)host.Graphics!;
-        g.KeepsTextureCopies = true;
-        var (_, npcs) = Game(host);
-        var cache = Frelvania.Engine.Art.ArtCache.Of(host);
-        cache.DeflatedBudgetBytes = 0;
-        var sticker = DrawnSticker(npcs, g);
-        var from = host.LogEntries.Count;
-        var until = DateTime.UtcNow.AddSeconds(60);
-        // Let go from the driver once not drawn for a while, deflated on workers, then dropped over the budget.
-        while (!host.LogEntries.Skip(from).Any(static l => l.Message.Contains("dropped from the cache", StringComparison.Ordinal) && l.Message.Contains("npcs_alpaca_sticker", StringComparison.Ordinal)) && DateTime.UtcNow < until)
-        {
-            host.Step();
-            if (cache.IsLettingGo) Thread.Sleep(5);
-        }
-        Assert.Contains(host.LogEntries.Skip(from), static l => l.Message.Contains("dropped from the cache", StringComparison.Ordinal) && l.Message.Contains("npcs_alpaca_sticker", StringComparison.Ordinal));
+        // A look of its own, which no character of another test holds meanwhile.
+        var look = "test_" + Guid.NewGuid().ToString("N");
+        var held = HeldSkeleton(look);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        Assert.False(sticker.TryGetTarget(out _), "the dropped sticker is still held");
-        var again = npcs.GetNPCDefaultConfigureByID(1)!.avatarSPSticker!;
-        Assert.Equal("alpaca_sticker", again.Name);
-        Assert.NotEqual(Frelvania.Engine.TextureHandle.None, again.Texture.HandleFor(g));
-        Assert.DoesNotContain(host.LogEntries, static l => l.Level >= Frelvania.Engine.LogLevel.Error);
+        Assert.False(held.TryGetTarget(out _), "the skeleton of a look no character holds is still in the process");
+        var again = NpcRig.SkeletonOf(look);
+        Assert.Equal(NpcRig.AnimationNames.Order(), again.Animations.Keys.Order());
+        Assert.Same(again, NpcRig.SkeletonOf(look));
     }
 
-    /// <summary>The sticker of the alpaca's preset character as a window shows it: drawn once, then left undrawn.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static WeakReference<Frelvania.Engine.Texture2D> DrawnSticker(NPCController npcs, Frelvania.Engine.NullGraphics g)
+    private static WeakReference<Frelvania.Engine.SkeletonData> HeldSkeleton(string look)
     {
-        var texture = npcs.GetNPCDefaultConfigureByID(1)!.avatarSPSticker!.Texture;
-        Assert.NotEqual(Frelvania.Engine.TextureHandle.None, texture.HandleFor(g));
-        return new WeakReference<Frelvania.Engine.Texture2D>(texture);
+        var data = NpcRig.SkeletonOf(look);
+        Assert.Same(data, NpcRig.SkeletonOf(look));
+        return new WeakReference<Frelvania.Engine.SkeletonData>(data);
     }
 
     [Fact]

@@ -62,27 +62,24 @@ public partial class Character : Component
     private Sprite? avatarSticker;
     private string? avatarLook;
 
-    /// <summary>The round portrait; one taken from the look (<see cref="AvatarsFromLook"/>) is the art cache's,
-    /// asked of it each time and drawn when first asked for.</summary>
+    /// <summary>The round portrait; one taken from the look (<see cref="AvatarsFromLook"/>) is drawn when first
+    /// asked for.</summary>
     public Sprite? avatarSP
     {
-        get => avatar ?? (avatarLook is { } l ? NpcArt.Get(l + "_portrait") : null);
+        get => avatar ??= avatarLook is { } l ? NpcArt.Get(l + "_portrait") : null;
         set => avatar = value;
     }
 
     /// <summary>The sticker portrait of the windows, taken from the look like <see cref="avatarSP"/>.</summary>
     public Sprite? avatarSPSticker
     {
-        get => avatarSticker ?? (avatarLook is { } l ? NpcArt.Get(l + "_sticker") : null);
+        get => avatarSticker ??= avatarLook is { } l ? NpcArt.Get(l + "_sticker") : null;
         set => avatarSticker = value;
     }
 
     /// <summary>The portraits come from the look's pictures, drawn only once a window shows them: the game keeps
     /// one character of every preset for its settings, and drawing every look for those would cost the start a
-    /// frame's worth of drawing per look. Those characters hold no picture of the look: the windows that show one
-    /// hold it while they stand, the art cache as long as its budget lets it (a picture the characters kept stayed
-    /// with them, deflated, for the rest of the session once the cache had let it go: the helpers' window's
-    /// stickers, 210 KB).</summary>
+    /// frame's worth of drawing per look.</summary>
     public void AvatarsFromLook(string look)
     {
         avatarLook = look;

@@ -49,15 +49,21 @@ public static class NpcRig
         new("armR", "armR", 40, 82, ArmRest, new Vector2(0.5f, 0.86f)),
     ];
 
-    private static readonly Dictionary<string, SkeletonData> Skeletons = new(StringComparer.Ordinal);
+    // Held weakly: a look's skeleton (some 40-80 KB of keys) lives while a character of the look stands, and one
+    // kept for good for every look a session had shown stayed beside the one the player's helper takes into levels.
+    private static readonly Dictionary<string, WeakReference<SkeletonData>> Skeletons = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
 
-    /// <summary>The skeleton of a look (made once per process and shared: nothing changes it after it is made).</summary>
+    /// <summary>The skeleton of a look, shared by every character of the look that stands at the same time (nothing
+    /// changes it after it is made); made again, in well under a millisecond, when none is left.</summary>
     public static SkeletonData SkeletonOf(string look)
     {
         lock (Gate)
         {
-            if (!Skeletons.TryGetValue(look, out var data)) Skeletons[look] = data = Build(look);
+            if (Skeletons.TryGetValue(look, out var weak) && weak.TryGetTarget(out var data)) return data;
+            data = Build(look);
+            if (weak is null) Skeletons[look] = new WeakReference<SkeletonData>(data);
+            else weak.SetTarget(data);
             return data;
         }
     }

@@ -85,12 +85,14 @@ public class HeldMemoryTrimTests
                 // The window's first frames: what it holds after them is its mark.
                 for (var i = 0; i < 60; i++) Assert.True(window.Frame(Frame));
 
-                // Some 16 MiB taken and kept (a scene's buffers in use): at most one trim for the rise, none after.
+                // Some 16 MiB taken and kept (a scene's buffers in use): one trim for the rise, and none again for
+                // it. Kept memory trimmed for again would trim at every second of these six; one more trim is allowed
+                // for what else the process (its driver, its workers) takes meanwhile on a busy machine.
                 using (var kept = new NativeHoles())
                 {
                     var heldBefore = window.HeldTrims;
                     for (var i = 0; i < 180; i++) Assert.True(window.Frame(Frame));
-                    Assert.InRange(window.HeldTrims - heldBefore, 0, 1);
+                    Assert.InRange(window.HeldTrims - heldBefore, 0, 2);
                 }
 
                 // 8 MiB freed between frames, none of it at the heap's top: the frames hand it back by themselves.

@@ -47,8 +47,28 @@ public static partial class CompilerCache
         if (commandLine.Length == 0) return;
         // The program's own path, not the system's link to it: the system names a process after the file it
         // started, and "exe" in place of the game's name is what a player's process list would show.
+        LetDiagnosticsEndpointGo();
         var error = Execute(ProgramPath(), commandLine, environment);
-        Log.Info("The compiler's cache stays on: the process could not be started again (error " + error + ")");
+        Log.Info("The compiler's cache stays on: the process could not be started again (error " + error + "); diagnostics tools cannot attach to it");
+    }
+
+    /// <summary>
+    /// Removes the runtime's diagnostics endpoint of this process (a socket file in the temporary folder named after
+    /// the process's id and start time, both the same after a start in place). The runtime removes it as it exits,
+    /// which a start in place skips, and the next runtime cannot listen on a name taken: tools that attach to the
+    /// game (dumps, counters) found the old file and nobody behind it. Removed, the next runtime makes its own.
+    /// </summary>
+    private static void LetDiagnosticsEndpointGo()
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(Path.GetTempPath(), $"dotnet-diagnostic-{Environment.ProcessId}-*-socket"))
+                File.Delete(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Info("The runtime's diagnostics endpoint could not be removed before the start again (" + ex.Message + ")");
+        }
     }
 
     /// <summary>The environment (NAME=VALUE) to start the process again with: the one given with the cache off, or null

@@ -37,6 +37,9 @@ public class CompilerCacheTests
         psi.ArgumentList.Add("100000");
         psi.Environment["DISPLAY"] = display.Name;
         psi.Environment["FRELVANIA_DATA_DIR"] = GameProcess.NewDataFolder();
+        // A temporary folder of its own: the runtime's diagnostics endpoint is made there.
+        var temp = Directory.CreateTempSubdirectory("frelvania-diag-").FullName;
+        psi.Environment["TMPDIR"] = temp;
         psi.Environment.Remove(CompilerCache.Variable);
         if (given is not null) psi.Environment[CompilerCache.Variable] = given;
         var lines = new ConcurrentQueue<string>();
@@ -61,11 +64,19 @@ public class CompilerCacheTests
             // And it keeps its name in the system's list of processes (started again from the system's link to the
             // program, it was named "exe").
             Assert.Equal("dotnet", File.ReadAllText($"/proc/{game.Id}/comm").Trim());
+            // Diagnostics tools (dumps, counters) can attach to it: one endpoint of its id, and it answers. The start
+            // before left its endpoint's file, of the same name, behind, and the new start could not listen there.
+            var endpoints = Directory.GetFiles(temp, $"dotnet-diagnostic-{game.Id}-*-socket");
+            Assert.Single(endpoints);
+            using var client = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            client.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(endpoints[0]));
+            Assert.True(client.Connected);
         }
         finally
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
             game.WaitForExit();
+            Directory.Delete(temp, true);
         }
     }
 

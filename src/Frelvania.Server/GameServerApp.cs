@@ -172,7 +172,7 @@ public static class GameServerApp
         {
             // A handler that checks the session in its own statement (a save, the world ranking) is spared the
             // look-up's round trip, unless a test hook of the path answers before the handler would run.
-            var inStatement = endpoint.ChecksSession is { } checks && checks(read ?? json) && options.AnswerDelay is null && !options.FailingPaths.Contains(path);
+            var inStatement = endpoint.ChecksSession is { } checks && checks(read ?? json) && options.AnswerDelay is null && options.BeforeHandle is null && !options.FailingPaths.Contains(path);
             var (outcome, found, s) = await Authorize(http.Request.Headers.Authorization.ToString(), endpoint.Auth, store, now, inStatement);
             if (outcome == AuthOutcome.Expired)
             {
@@ -188,6 +188,7 @@ public static class GameServerApp
             session = s;
         }
         if (options.AnswerDelay?.Invoke(path) is { } delay && delay > TimeSpan.Zero) await Task.Delay(delay, http.RequestAborted);
+        if (options.BeforeHandle is { } wait) await wait(path).WaitAsync(http.RequestAborted);
         if (options.FailingPaths.Contains(path))
         {
             await Answer(http, log, path, new JsonObject { ["status"] = StatusWords.ServerError, ["code"] = 0 });

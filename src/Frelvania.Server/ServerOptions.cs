@@ -63,6 +63,10 @@ public sealed class ServerOptions
     /// <summary>For tests of a slow server: how long the answer of a path is held back.</summary>
     public Func<string, TimeSpan>? AnswerDelay { get; set; }
 
+    /// <summary>For tests of requests crossing on the server: awaited before a path's request is handled, so a test
+    /// can have a later request read and answered first.</summary>
+    public Func<string, Task>? BeforeHandle { get; set; }
+
     /// <summary>For tests of a lost answer: awaited after a path's request has been handled and before its answer is
     /// written, so a test can hold answers back (or count the requests handled).</summary>
     public Func<string, Task>? BeforeAnswer { get; set; }

@@ -264,6 +264,59 @@ public class ClanChatTests
         }
     }
 
+    /// <summary>Ann's open window asks for the team's chat again (its refresh every 20 s) while her help to Bob is on
+    /// its way: the list is read and answered before the help is handled, and the help's answer, sent earlier, comes
+    /// last with the same lines. A life the server counted stays on the bar, and the list read before it does not
+    /// take it back off.</summary>
+    [Fact]
+    public void A_chat_list_read_before_a_help_counted_does_not_take_the_life_off_the_bar()
+    {
+        using var kit = new SocialKit();
+        var (ann, bob, clan, window) = BobJoinsAnnsTeam(kit);
+        window.OnClickButtonRequestLife();
+        bob.Until(() => Answered(bob, window) && window.RequestRows.Count == 1, "the request was not answered with the chat");
+
+        ann.Use();
+        ann.Game.Progress.MaxMatch3Level = ann.Game.GameSettings.ClanOpenMatch3Level;
+        var annsWindow = UIMainController.Instance.GetWindow<UIMyClanPopup>(UIMyClanPopup.WindowId)!;
+        annsWindow.OpenWindow();
+        ann.Until(() => annsWindow.RequestRows.Count == 1, "Bob's request did not show in Ann's chat");
+        ann.Settle();
+        var coins = ann.Game.GetCoins();
+
+        var arrived = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        kit.Server.Server.Options.BeforeHandle = p =>
+        {
+            if (p != GameServerPaths.ClanSendLife) return Task.CompletedTask;
+            arrived.TrySetResult();
+            return release.Task;
+        };
+        var helped = annsWindow.RequestRows[0];
+        helped.OnButtonClick();
+        Assert.Equal("1/5", helped.counterText!.Text);
+        ann.Until(() => arrived.Task.IsCompleted, "the help did not reach the server");
+        Assert.True(annsWindow.TryGetTargetClanChatMsgList(clan.clantag, true));
+        ann.Until(() => annsWindow.RequestRows is [{ } rebuilt] && rebuilt != helped, "the chat list was not shown while the help waited");
+
+        release.SetResult();
+        ann.Until(() => ann.Game.GetCoins() == coins + ClanActions.HelpCoins, "the help was not paid");
+        ann.Settle();
+        ann.Host.Step(5);
+        var row = Assert.Single(annsWindow.RequestRows);
+        Assert.Equal((UIClanChatRequestLifeItem.Look.Helped, "1/5", 0.2f), (row.look, row.counterText!.Text, row.slider!.Value));
+
+        // A list read before the help, answered after it, leaves the count as it is too.
+        var (handled, held) = HoldNextAnswer(kit, GameServerPaths.ClanChatList);
+        kit.Server.Server.Options.BeforeHandle = null;
+        Assert.True(annsWindow.TryGetTargetClanChatMsgList(clan.clantag, true));
+        ann.Until(() => handled.IsCompleted, "the chat list was not read");
+        held.SetResult();
+        ann.Settle();
+        ann.Host.Step(5);
+        Assert.Equal("1/5", Assert.Single(annsWindow.RequestRows).counterText!.Text);
+    }
+
     /// <summary>Holds back the answer of the next request of <paramref name="path"/>: the task completes once the
     /// server has handled that request (what it answers is read), and the answer goes out when the source is set.</summary>
     internal static (Task Handled, TaskCompletionSource Release) HoldNextAnswer(SocialKit kit, string path)

@@ -70,13 +70,74 @@ public partial class UIMyClanPopup
             if (_chatOrder.FailureCounts(ask)) OnClanChatMsgReceived(null);
             return;
         }
+        var raised = SeeLives(ask.Team, data);
         if (!_chatOrder.TryShow(ask, data))
         {
+            if (raised) ShowLivesSeen();
             Log.Info("Team chat: an answer older than the chat shown is dropped (request " + ask.Number.ToString(CultureInfo.InvariantCulture)
                 + ", shown " + _chatOrder.Shown.Number.ToString(CultureInfo.InvariantCulture) + ")");
             return;
         }
         OnClanChatMsgReceived(data);
+    }
+
+    /// <summary>The most lives each request of the team's chat had in the server's answers, by its asker and stamp. A
+    /// request's lives only grow, but answers cross: a list read on the server before a help counted can come after
+    /// the help's own answer (the window's refresh asked while the help was on its way), and the help's answer can be
+    /// dropped as older than a list asked after it. Neither takes a counted life back off the bar.</summary>
+    private readonly Dictionary<(string User, string Stamp), int> _livesSeen = [];
+    private string _livesSeenTeam = string.Empty;
+
+    /// <summary>Takes the lives of <paramref name="data"/>'s requests into <see cref="_livesSeen"/> (those of requests no
+    /// longer in the chat go); answers whether a request now has more than the chat shown has.</summary>
+    private bool SeeLives(string team, DavaDaduvClanChatMsgListResponse.ClanChatMsgListDataS data)
+    {
+        if (team != _livesSeenTeam)
+        {
+            _livesSeen.Clear();
+            _livesSeenTeam = team;
+        }
+        var raised = false;
+        foreach (var message in data.arrclanchatmsg ?? [])
+        {
+            if (ClanChatText.Classify(message) is not ClanChatMsgRequestLife request
+                || !int.TryParse(request.received, NumberStyles.None, CultureInfo.InvariantCulture, out var received)) continue;
+            var key = (request.usertag, request.timestamp);
+            if (_livesSeen.TryGetValue(key, out var seen) && seen >= received) continue;
+            _livesSeen[key] = received;
+            raised |= RequestRows.Any(r => r.record is { } shown && (shown.usertag, shown.timestamp) == key
+                && int.TryParse(shown.received, NumberStyles.None, CultureInfo.InvariantCulture, out var showing) && showing < received);
+        }
+        // The chat keeps its last lines only: a request gone from it is not asked about again.
+        if (_livesSeen.Count > 4 * Math.Max(1, data.arrclanchatmsg?.Count ?? 0))
+        {
+            var present = (data.arrclanchatmsg ?? []).Select(ClanChatText.Classify).OfType<ClanChatMsgRequestLife>().Select(r => (r.usertag, r.timestamp)).ToHashSet();
+            foreach (var key in _livesSeen.Keys.Where(k => !present.Contains(k)).ToList()) _livesSeen.Remove(key);
+        }
+        return raised;
+    }
+
+    /// <summary>The lives a request has had in the server's answers, at least; its own count where it had none higher.</summary>
+    private string LivesOf(ClanChatMsgRequestLife request)
+    {
+        if (!_livesSeen.TryGetValue((request.usertag, request.timestamp), out var seen)
+            || (int.TryParse(request.received, NumberStyles.None, CultureInfo.InvariantCulture, out var own) && own >= seen)) return request.received;
+        Log.Info("Team chat: a request's lives shown at " + seen.ToString(CultureInfo.InvariantCulture) + ", not the " + request.received
+            + " of an answer read before a help counted");
+        return seen.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The rows shown take the lives their requests had in answers not shown.</summary>
+    private void ShowLivesSeen()
+    {
+        foreach (var row in RequestRows.ToList())
+        {
+            if (!row.SceneObject.IsAlive() || row.record is not { } msg) continue;
+            var lives = LivesOf(msg);
+            if (lives == msg.received) continue;
+            msg.received = lives;
+            row.ShowGiven(msg, !ClanActions.Helped(msg));
+        }
     }
 
     /// <summary>Rebuilds the chat from a chat answer's data; null is a failed load, asked again every 10 s while
@@ -112,6 +173,7 @@ public partial class UIMyClanPopup
             switch (ClanChatText.Classify(message))
             {
                 case ClanChatMsgRequestLife request:
+                    request.received = LivesOf(request);
                     var row = UIClanChatRequestLifeItem.Make(chatRoot, this, request.usertag == me);
                     row.UpdateRequstLifeItemUI(request, j++);
                     ChatRows.Add(row.SceneObject);

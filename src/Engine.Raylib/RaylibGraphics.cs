@@ -525,26 +525,19 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
         var count = indices.Length - indices.Length % 3;
         if (count == 0) return;
         int lo = int.MaxValue, hi = -1;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (var i = 0; i < count; i++)
         {
             lo = Math.Min(lo, indices[i]);
             hi = Math.Max(hi, indices[i]);
-        }
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        var vertexStart = pendingVertices.Count;
-        for (var i = lo; i <= hi; i++)
-        {
-            var v = vertices[i];
-            pendingVertices.Add(v);
-        }
-        for (var i = 0; i < count; i++)
-        {
             var p = vertices[indices[i]].Position;
             x0 = MathF.Min(x0, p.X);
             y0 = MathF.Min(y0, p.Y);
             x1 = MathF.Max(x1, p.X);
             y1 = MathF.Max(y1, p.Y);
         }
+        var vertexStart = pendingVertices.Count;
+        pendingVertices.AddRange(vertices[lo..(hi + 1)]);
         var indexStart = pendingIndices.Count;
         for (var i = 0; i < count; i++) pendingIndices.Add(indices[i] - lo);
         pending.Add(new PendingDraw(kind, id, blend, white, vertexStart, indexStart, count, default));
@@ -652,25 +645,18 @@ public sealed unsafe partial class RaylibGraphics : IGraphics, IDisposable
     /// for a while (their items are written afresh for every plan).</summary>
     private void ShrinkPlanLists()
     {
-        if (planVertexUse.EndFrame(planVertices.Capacity, 256) is > 0 and var v)
+        ShrinkBack(ref planVertexUse, planVertices, 256);
+        ShrinkBack(ref planIndexUse, planIndices, 384);
+        ShrinkBack(ref pendingVertexUse, pendingVertices, 1024);
+        ShrinkBack(ref pendingIndexUse, pendingIndices, 1536);
+    }
+
+    private static void ShrinkBack<T>(ref BufferHighWater use, List<T> list, int least)
+    {
+        if (use.EndFrame(list.Capacity, least) is > 0 and var capacity)
         {
-            planVertices.Clear();
-            planVertices.Capacity = v;
-        }
-        if (planIndexUse.EndFrame(planIndices.Capacity, 384) is > 0 and var i)
-        {
-            planIndices.Clear();
-            planIndices.Capacity = i;
-        }
-        if (pendingVertexUse.EndFrame(pendingVertices.Capacity, 1024) is > 0 and var pv)
-        {
-            pendingVertices.Clear();
-            pendingVertices.Capacity = pv;
-        }
-        if (pendingIndexUse.EndFrame(pendingIndices.Capacity, 1536) is > 0 and var pi)
-        {
-            pendingIndices.Clear();
-            pendingIndices.Capacity = pi;
+            list.Clear();
+            list.Capacity = capacity;
         }
     }
 
